@@ -1,0 +1,7 @@
+namespace Overpass.Engine.Audio;
+
+public sealed class NullSoundOut : ISoundOut
+{
+    public bool IsAvailable => false;
+    public void Dispose() { }
+}

@@ -1,0 +1,3 @@
+namespace Overpass.Engine;
+
+public enum LogLevel { Info, Warning, Error }

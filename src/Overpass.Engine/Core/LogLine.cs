@@ -1,0 +1,3 @@
+namespace Overpass.Engine;
+
+public readonly record struct LogLine(LogLevel Level, string Text);

@@ -1,0 +1,14 @@
+namespace Overpass.Engine;
+
+public static class Screen
+{
+    /// <summary>Sleep time-out value that keeps the display awake.</summary>
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+
+    static ScreenState S => Host.Current.Screen;
+    public static int Width => S.Width;
+    public static int Height => S.Height;
+    public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
+    public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
+}

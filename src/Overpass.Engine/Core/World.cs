@@ -1,0 +1,254 @@
+namespace Overpass.Engine;
+
+/// <summary>
+/// Every live scene object and behaviour of one host, and the queues that keep the frame safe:
+/// destruction and scene switches are applied at the end of the frame, never in the middle of a hook loop.
+/// </summary>
+public sealed class World
+{
+    internal readonly List<SceneObject> Objects = new();
+    internal readonly List<Behaviour> Behaviours = new();
+    internal readonly List<Behaviour> PendingStart = new();
+    internal readonly List<Routine> Routines = new();
+    internal readonly List<Invocation> Invocations = new();
+    readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
+    readonly List<SceneObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    readonly HashSet<SceneObject> _survivors = new();
+    bool _behavioursDirty;
+
+    public Scene ActiveScene { get; internal set; } = new("(none)");
+
+    /// <summary>Raised when an object's layer changes (physics moves its bodies, renderers re-cull).</summary>
+    public event Action<SceneObject, int>? LayerChanged;
+
+    /// <summary>Raised for every component that joins the world (systems pick up colliders, renderers, cameras).</summary>
+    public event Action<Component>? ComponentAdded;
+
+    /// <summary>Raised for every component that leaves the world.</summary>
+    public event Action<Component>? ComponentRemoved;
+
+    /// <summary>Raised when a component's object changes activation (after hooks ran).</summary>
+    public event Action<SceneObject, bool>? ActivationChanged;
+
+    public IReadOnlyList<SceneObject> AllObjects => Objects;
+    public int BehaviourCount => Behaviours.Count;
+
+    internal void Register(SceneObject obj) => Objects.Add(obj);
+
+    internal void RaiseLayerChanged(SceneObject obj, int oldLayer) => LayerChanged?.Invoke(obj, oldLayer);
+
+    internal void OnComponentAdded(Component c)
+    {
+        ComponentAdded?.Invoke(c);
+        if (c is Behaviour b) Behaviours.Add(b);
+        if (c.Object.ActiveInHierarchy) Create(c);
+    }
+
+    void Create(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.Created) return;
+            b.Created = true;
+            Guard(b, "OnCreate", b.OnCreate);
+            if (b.IsAlive && b.Enabled && b.Object.ActiveInHierarchy) CallEnable(b);
+        }
+        else
+        {
+            c.EngineCreate();
+        }
+    }
+
+    internal void CallEnable(Behaviour b)
+    {
+        if (b.EnabledCalled) return;
+        b.EnabledCalled = true;
+        if (!b.Started && !PendingStart.Contains(b)) PendingStart.Add(b);
+        Guard(b, "OnEnable", b.OnEnable);
+    }
+
+    internal void CallDisable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        Guard(b, "OnDisable", b.OnDisable);
+    }
+
+    /// <summary>Runs creation or enable/disable hooks for a subtree whose activation in hierarchy changed.</summary>
+    internal void PropagateActivation(SceneObject root, bool active)
+    {
+        Walk(root, active);
+        ActivationChanged?.Invoke(root, active);
+
+        void Walk(SceneObject o, bool on)
+        {
+            // A child that is itself inactive does not change with its parent.
+            if (o != root && !o.ActiveSelf) return;
+            foreach (var c in o.Components.ToArray())
+            {
+                if (!c.IsAlive) continue;
+                if (on)
+                {
+                    if (c is Behaviour b) { if (!b.Created) Create(b); else if (b.Enabled) CallEnable(b); }
+                    else Create(c);
+                }
+                else if (c is Behaviour b)
+                {
+                    CallDisable(b);
+                    b.StopAllRoutines(); // deactivation ends routines; delayed calls go on
+                }
+            }
+            foreach (var child in o.Node.Children.ToArray()) Walk(child.Object, on);
+        }
+    }
+
+    internal void MarkSurvivor(SceneObject obj)
+    {
+        _survivors.Add(obj);
+        SetScene(obj, null);
+
+        static void SetScene(SceneObject o, Scene? s)
+        {
+            o.Scene = s;
+            foreach (var c in o.Node.Children) SetScene(c.Object, s);
+        }
+    }
+
+    public bool Survives(SceneObject obj) => _survivors.Contains(obj.Node.Root.Object);
+
+    internal void Destroy(SceneObject obj, float delay)
+    {
+        if (delay > 0) { _delayedDestroys.Add((obj, Time.NowPrecise + delay)); return; }
+        if (obj.PendingDestroy) return;
+        obj.PendingDestroy = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void Destroy(Component c) => _componentDestroyQueue.Add(c);
+
+    /// <summary>The end-of-frame safe point: due delayed destroys, queued destroys, then list compaction.</summary>
+    internal void ApplyDestruction()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].at > Time.NowPrecise) continue;
+            var (o, _) = _delayedDestroys[i];
+            _delayedDestroys.RemoveAt(i);
+            Destroy(o, 0);
+        }
+        // Destroying may queue more (OnDestroy destroying other objects): loop until quiet.
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var comps = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+            var objs = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in objs) DestroyNow(o);
+        }
+        if (_behavioursDirty) Compact();
+    }
+
+    /// <summary>Destroys an object and its children at once (scene unload and end of frame).</summary>
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (!obj.IsAlive) return;
+        foreach (var child in obj.Node.Children.ToArray()) DestroyNow(child.Object);
+        var wasActive = obj.ActiveInHierarchy;
+        foreach (var c in obj.Components.ToArray()) TearDown(c, wasActive);
+        obj.IsAlive = false;
+        obj.Node.DetachForDestroy();
+        _survivors.Remove(obj);
+        Objects.Remove(obj);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (!c.IsAlive) return;
+        TearDown(c, c.Object.ActiveInHierarchy);
+        c.Object.RemoveComponent(c);
+    }
+
+    void TearDown(Component c, bool wasActive)
+    {
+        if (!c.IsAlive) return;
+        if (c is Behaviour b)
+        {
+            if (wasActive) CallDisable(b);
+            if (b.Created) Guard(b, "OnDestroy", b.OnDestroy);
+            _behavioursDirty = true;
+        }
+        c.EngineDestroy();
+        c.IsAlive = false;
+        ComponentRemoved?.Invoke(c);
+    }
+
+    void Compact()
+    {
+        Behaviours.RemoveAll(b => !b.IsAlive);
+        PendingStart.RemoveAll(b => !b.IsAlive);
+        _behavioursDirty = false;
+    }
+
+    /// <summary>Drops every object that does not survive scene loads.</summary>
+    internal void UnloadScene()
+    {
+        foreach (var o in Objects.ToArray())
+            if (o.IsAlive && o.Node.Parent is null && !_survivors.Contains(o)) DestroyNow(o);
+        _destroyQueue.RemoveAll(o => !o.IsAlive);
+        _delayedDestroys.RemoveAll(d => !d.obj.IsAlive);
+        Compact();
+        Routines.RemoveAll(r => r.IsDone);
+        Invocations.RemoveAll(i => i.Cancelled || !i.Target.IsAlive);
+    }
+
+    // --- finding ---
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in Objects)
+            if (o.IsAlive && o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in Objects)
+            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public SceneObject[] FindAllWithTag(string tag) =>
+        Objects.Where(o => o.IsAlive && o.Tag == tag && o.ActiveInHierarchy).ToArray();
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var o in Objects)
+        {
+            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public T[] FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in Objects)
+        {
+            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (c is T t && c.IsAlive) list.Add(t);
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Calls a hook and keeps the frame going when it throws: the fault is logged with its source.</summary>
+    internal static void Guard(Behaviour b, string hook, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Error($"{b.GetType().Name}.{hook} on \"{b.Object.Name}\" failed: {e}"); }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Overpass.Engine;
+
+/// <summary>
+/// A subsystem the loop steps at fixed points of the frame (physics, animation, rendering, UI).
+/// Systems live with the host, not the scene; <see cref="OnSceneSwitched"/> lets them drop scene state.
+/// </summary>
+public abstract class EngineSystem
+{
+    public Host Host { get; internal set; } = null!;
+
+    /// <summary>Order among systems of the same phase; lower runs first.</summary>
+    public virtual int Order => 0;
+
+    /// <summary>After the behaviours' FixedUpdate, once per fixed step (physics simulation, trigger and contact hooks).</summary>
+    public virtual void FixedStep(float dt) { }
+
+    /// <summary>After Start, before the behaviours' Update (pointer and interface input).</summary>
+    public virtual void BeforeUpdate() { }
+
+    /// <summary>After Update and routines, before LateUpdate (animation, root motion, IK).</summary>
+    public virtual void Animate(float dt) { }
+
+    /// <summary>After LateUpdate: the 3D pass (cameras by depth with their hooks).</summary>
+    public virtual void Render() { }
+
+    /// <summary>After the 3D pass: interface layout, input and drawing.</summary>
+    public virtual void RenderUi() { }
+
+    public virtual void OnSceneSwitched() { }
+}

@@ -1,0 +1,3 @@
+namespace Overpass.Engine.Input;
+
+public enum MouseButton { Left, Right, Middle, Count }

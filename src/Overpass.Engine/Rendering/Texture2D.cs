@@ -1,0 +1,48 @@
+namespace Overpass.Engine.Rendering;
+
+/// <summary>
+/// A picture in memory (RGBA, 8 bits a channel, rows top to bottom). Renderers upload it on first use
+/// and again whenever <see cref="Version"/> changes.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(int width, int height, byte[]? pixels = null, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = pixels ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(pixels));
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+    public int Version { get; private set; }
+    public bool Smooth { get; set; } = true;
+    public bool Repeat { get; set; }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var i = (y * Width + x) * 4;
+        Pixels[i] = c.R8; Pixels[i + 1] = c.G8; Pixels[i + 2] = c.B8; Pixels[i + 3] = c.A8;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return new(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    /// <summary>Call after writing <see cref="Pixels"/> so renderers upload the change.</summary>
+    public void Apply() => Version++;
+
+    public static Texture2D Solid(Color c, string name = "Solid")
+    {
+        var t = new Texture2D(1, 1, name: name);
+        t.SetPixel(0, 0, c);
+        return t;
+    }
+}

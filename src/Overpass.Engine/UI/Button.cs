@@ -1,0 +1,45 @@
+using Overpass.Engine.Rendering;
+
+namespace Overpass.Engine.UI;
+
+/// <summary>
+/// A clickable element: a press and release over it (mouse, or Enter while it is the default) invokes <see cref="OnClick"/>.
+/// Tints its target graphic for hover and press.
+/// </summary>
+public sealed class Button : Behaviour
+{
+    public SceneEvent OnClick { get; } = new();
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by the transition; the button's own image by default.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color Normal { get; set; } = Color.White;
+    public Color Highlighted { get; set; } = new(1.08f, 1.08f, 1.08f);
+    public Color Pressed { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color Disabled { get; set; } = new(0.6f, 0.6f, 0.6f, 0.7f);
+
+    public bool IsHovered { get; internal set; }
+    public bool IsPressed { get; internal set; }
+
+    protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnDisable()
+    {
+        IsHovered = IsPressed = false;
+        ApplyTint();
+    }
+
+    /// <summary>Presses the button from code or the keyboard: same effect as a click.</summary>
+    public void Click()
+    {
+        if (!IsActiveAndEnabled || !Interactable) return;
+        OnClick.Invoke();
+    }
+
+    internal void ApplyTint()
+    {
+        if (TargetGraphic is null) return;
+        TargetGraphic.Tint = !Interactable ? Disabled : IsPressed ? Pressed : IsHovered ? Highlighted : Normal;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Overpass.Engine.UI;
+
+public enum Ease { Linear, OutQuad, InQuad, InOutQuad, OutCubic, InOutSine }
+
+public static class Easing
+{
+    public static float Apply(Ease ease, float t) => ease switch
+    {
+        Ease.Linear => t,
+        Ease.OutQuad => 1 - (1 - t) * (1 - t),
+        Ease.InQuad => t * t,
+        Ease.InOutQuad => t < 0.5f ? 2 * t * t : 1 - MathF.Pow(-2 * t + 2, 2) / 2,
+        Ease.OutCubic => 1 - MathF.Pow(1 - t, 3),
+        Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1) / 2,
+        _ => t,
+    };
+}

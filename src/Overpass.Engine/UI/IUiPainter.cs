@@ -1,0 +1,7 @@
+namespace Overpass.Engine.UI;
+
+/// <summary>A renderer that can paint the interface layer over the 3D view.</summary>
+public interface IUiPainter
+{
+    void Paint(UiDrawList list);
+}

@@ -1,0 +1,27 @@
+namespace Overpass.Engine.UI;
+
+/// <summary>The interface's paint commands for one frame; reused from frame to frame.</summary>
+public sealed class UiDrawList
+{
+    UiDrawCommand[] _items = new UiDrawCommand[256];
+
+    public int Count { get; private set; }
+    public ref readonly UiDrawCommand this[int i] => ref _items[i];
+
+    public void Add(in UiDrawCommand c)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[Count++] = c;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+    }
+
+    public IEnumerable<UiDrawCommand> Items()
+    {
+        for (var i = 0; i < Count; i++) yield return _items[i];
+    }
+}
