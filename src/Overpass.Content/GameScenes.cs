@@ -11,7 +11,11 @@ public static class GameScenes
     public static void Register(SceneRegistry scenes)
     {
         // Game flow.
-        // (each scene file adds one line here)
+        scenes.Register(Startup, SceneBuilders.StartupScene.Build);
+        scenes.Register(SceneBuilders.MainManuScene.Name, SceneBuilders.MainManuScene.Build);
+        scenes.Register(SceneBuilders.LoadingScene.Name, SceneBuilders.LoadingScene.Build);
+        scenes.Register(SceneBuilders.LevelSelectionScene.Name, SceneBuilders.LevelSelectionScene.Build);
+        scenes.Register(SceneBuilders.GamePlayScene.Name, SceneBuilders.GamePlayScene.Build);
 
         // Viewers and labs, reachable with --scene NAME.
     }

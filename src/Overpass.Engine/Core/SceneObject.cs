@@ -82,6 +82,18 @@ public sealed class SceneObject
         return c;
     }
 
+    /// <summary>
+    /// Adds a component whose fields are set by <paramref name="configure"/> before any hook runs,
+    /// the way values given with a scene are in place before the component wakes.
+    /// </summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var c = new T();
+        configure(c);
+        Attach(c);
+        return c;
+    }
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a component", nameof(type));

@@ -58,8 +58,8 @@ public sealed class SceneRegistry
         Switch(name);
     }
 
-    /// <summary>End of frame: advance held loads and perform at most one switch.</summary>
-    internal void ApplyPending()
+    /// <summary>End of frame: advance held loads and perform at most one switch; true when a scene was switched.</summary>
+    internal bool ApplyPending()
     {
         string? target = _pending;
         SceneLoad? completing = null;
@@ -69,11 +69,12 @@ public sealed class SceneRegistry
             op.Progress = 0.9f;
             if (op.AllowActivation && target is null) { target = op.SceneName; completing = op; }
         }
-        if (target is null) return;
+        if (target is null) return false;
         _pending = null;
         if (completing is not null) _held.Remove(completing);
         Switch(target);
         if (completing is not null) { completing.Progress = 1; completing.IsDone = true; }
+        return true;
     }
 
     void Switch(string name)

@@ -203,6 +203,22 @@ public sealed class World
         Invocations.RemoveAll(i => i.Cancelled || !i.Target.IsAlive);
     }
 
+    /// <summary>The host is going away: everything in it stops counting as alive (static instances see that).</summary>
+    internal void Shutdown()
+    {
+        foreach (var o in Objects)
+        {
+            foreach (var c in o.Components) c.IsAlive = false;
+            o.IsAlive = false;
+        }
+        Objects.Clear();
+        Behaviours.Clear();
+        PendingStart.Clear();
+        Routines.Clear();
+        Invocations.Clear();
+        _survivors.Clear();
+    }
+
     // --- finding ---
 
     public SceneObject? Find(string name)

@@ -52,7 +52,8 @@ public sealed class GameLoop
 
         RunRoutines(endOfFrame: true);
         _world.ApplyDestruction();
-        _host.Scenes.ApplyPending();
+        if (_host.Scenes.ApplyPending())
+            _world.ApplyDestruction(); // copies that removed themselves while the new scene was built go now, before their Start
         if (_host.QuitRequested) Quit();
     }
 
@@ -91,7 +92,7 @@ public sealed class GameLoop
         for (var i = 0; i < count; i++)
         {
             var b = pending[i];
-            if (b.Started || !b.IsAlive) continue;
+            if (b.Started || !b.IsAlive || b.Object.PendingDestroy) continue;
             if (!b.IsActiveAndEnabled) { pending[kept++] = b; continue; }
             b.Started = true;
             try { b.Start(); }

@@ -52,6 +52,7 @@ public abstract class Host : IDisposable
     public World World { get; }
     public SceneRegistry Scenes { get; }
     public Clock Clock { get; } = new();
+    public AssetStore Assets { get; } = new();
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
     public IRenderer Renderer { get; }
@@ -90,6 +91,7 @@ public abstract class Host : IDisposable
 
     public virtual void Dispose()
     {
+        World.Shutdown();
         LogBook.Dispose();
         Sound.Dispose();
         if (_current == this) _current = null;

@@ -1,0 +1,48 @@
+using System.Collections;
+using Overpass.Engine;
+using Overpass.Engine.UI;
+using Overpass.Game.Ads;
+
+namespace Overpass.Game.State;
+
+/// <summary>The start-up screen: prepares the ads, fills its bar and opens the main menu after nine seconds of real time.</summary>
+public sealed class StartLoadingHandler : Behaviour
+{
+    public const float HoldSeconds = 9f;
+
+    public GameData Gdata = null!;
+    public SceneObject LoadingLine = null!;
+
+    SceneLoad? _load;
+
+    protected override void Start()
+    {
+        Invoke(nameof(LoadAds), 2f);
+        Invoke(nameof(ShowNecessary), 3f);
+        StartRoutine(Loading());
+        var bar = LoadingLine.GetComponent<Image>();
+        if (bar is null) Log.Error("StartLoadingHandler: LoadingLine has no image to fill");
+        else Tween.FillAmount(bar, 1f, HoldSeconds);
+    }
+
+    public void LoadAds()
+    {
+        var ads = MonetizationManager.instance;
+        if (ads is null) return;
+        ads.LoadInterstitialMediation();
+        ads.LoadBanner();
+        ads.LoadBigBanner();
+        ads.LoadRewardedVideoMediation();
+    }
+
+    public void ShowNecessary() => MonetizationManager.instance?.ShowBigBanner(Gdata.FirstLoadingScreenNativeAd);
+
+    public IEnumerator Loading()
+    {
+        _load = Scenes.LoadHeld("MainManu");
+        yield return Wait.ForRealSeconds(HoldSeconds);
+        _load.AllowActivation = true;
+        yield return _load;
+        _load = null;
+    }
+}

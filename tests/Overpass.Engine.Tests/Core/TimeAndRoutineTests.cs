@@ -1,0 +1,163 @@
+using System.Collections;
+using Overpass.Engine;
+using Overpass.Engine.UI;
+
+namespace Overpass.Engine.Tests.Core;
+
+public sealed class TimeAndRoutineTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    sealed class Waiter : Behaviour
+    {
+        public readonly List<string> Marks = new();
+        public int Calls;
+
+        public IEnumerator Body(Wait wait, string mark)
+        {
+            yield return wait;
+            Marks.Add(mark);
+        }
+
+        public IEnumerator Frames()
+        {
+            Marks.Add("first");
+            yield return null;
+            Marks.Add("second");
+            yield return Wait.EndOfFrame;
+            Marks.Add("end");
+        }
+
+        public void Tick() => Calls++;
+    }
+
+    Waiter NewWaiter() => new SceneObject("w").AddComponent<Waiter>();
+
+    [Theory]
+    [InlineData(1f, true, true)]   // normal speed: both fire
+    [InlineData(0f, false, true)]  // paused: only real time moves
+    public void Game_waits_follow_the_time_scale_and_real_waits_do_not(float scale, bool gameFires, bool realFires)
+    {
+        var w = NewWaiter();
+        _host.Step();
+        Time.TimeScale = scale;
+        w.StartRoutine(w.Body(Wait.ForSeconds(1), "game"));
+        w.StartRoutine(w.Body(Wait.ForRealSeconds(1), "real"));
+        _host.StepSeconds(1.1f);
+        Assert.Equal(gameFires, w.Marks.Contains("game"));
+        Assert.Equal(realFires, w.Marks.Contains("real"));
+    }
+
+    [Fact]
+    public void Null_resumes_next_frame_and_end_of_frame_in_the_same_frame()
+    {
+        var w = NewWaiter();
+        w.StartRoutine(w.Frames());
+        Assert.Equal(["first"], w.Marks);
+        _host.Step();
+        Assert.Equal(["first", "second", "end"], w.Marks);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_stops_its_routines_but_disabling_does_not()
+    {
+        var w = NewWaiter();
+        w.StartRoutine(w.Body(Wait.ForSeconds(0.5f), "disabled"));
+        w.Enabled = false;
+        _host.StepSeconds(0.6f);
+        Assert.Contains("disabled", w.Marks);
+
+        w.StartRoutine(w.Body(Wait.ForSeconds(0.5f), "deactivated"));
+        w.Object.SetActive(false);
+        _host.StepSeconds(0.6f);
+        Assert.DoesNotContain("deactivated", w.Marks);
+    }
+
+    [Fact]
+    public void Delayed_calls_run_by_exact_name_repeat_and_cancel()
+    {
+        var w = NewWaiter();
+        w.Invoke("Tick", 0.5f);
+        _host.StepSeconds(0.4f);
+        Assert.Equal(0, w.Calls);
+        Assert.True(w.IsInvoking("Tick"));
+        _host.StepSeconds(0.2f);
+        Assert.Equal(1, w.Calls);
+        Assert.False(w.IsInvoking("Tick"));
+
+        w.InvokeRepeating("Tick", 0, 0.25f);
+        _host.StepSeconds(1.0f);
+        Assert.InRange(w.Calls, 4, 6);
+        w.CancelInvoke("Tick");
+        var after = w.Calls;
+        _host.StepSeconds(1.0f);
+        Assert.Equal(after, w.Calls);
+    }
+
+    [Theory]
+    [InlineData("tick")]      // case matters
+    [InlineData("Missing")]
+    public void A_delayed_call_by_a_wrong_name_logs_once_and_does_nothing(string name)
+    {
+        var w = NewWaiter();
+        w.Invoke(name, 0.1f);
+        _host.StepSeconds(0.5f);
+        Assert.Equal(0, w.Calls);
+        Assert.False(w.IsInvoking(name));
+        Assert.Single(_host.LogBook.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"\"{name}\""));
+    }
+
+    [Fact]
+    public void Delayed_calls_stand_still_while_paused()
+    {
+        var w = NewWaiter();
+        w.Invoke("Tick", 0.5f);
+        Time.TimeScale = 0;
+        _host.StepSeconds(2f);
+        Assert.Equal(0, w.Calls);
+        Time.TimeScale = 1;
+        _host.StepSeconds(0.6f);
+        Assert.Equal(1, w.Calls);
+    }
+
+    [Fact]
+    public void Tweens_stand_still_at_time_scale_zero_and_arrive_on_time_at_one()
+    {
+        var img = new SceneObject("bar").AddComponent<Image>();
+        img.FillAmount = 0.1f;
+        Time.TimeScale = 0;
+        var tween = Tween.FillAmount(img, 1f, 2f);
+        _host.StepSeconds(3f);
+        Assert.Equal(0.1f, img.FillAmount, 3);
+        Time.TimeScale = 1;
+        _host.StepSeconds(1f);
+        Assert.InRange(img.FillAmount, 0.2f, 0.99f);
+        _host.StepSeconds(1.05f);
+        Assert.Equal(1f, img.FillAmount, 3);
+        Assert.True(tween.IsDone);
+
+        Tween.Fade(img, 0f, 0.5f);
+        _host.StepSeconds(0.6f);
+        Assert.Equal(0f, img.Color.A, 3);
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_game_time()
+    {
+        var counter = new SceneObject("c").AddComponent<FixedCounter>();
+        _host.StepSeconds(1f);
+        Assert.InRange(counter.Steps, 49, 51); // 50 steps a second
+        Time.TimeScale = 0;
+        var before = counter.Steps;
+        _host.StepSeconds(1f);
+        Assert.Equal(before, counter.Steps);
+    }
+
+    sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+        protected override void FixedUpdate() => Steps++;
+    }
+}
