@@ -1,6 +1,5 @@
 using System.Collections;
 using Overpass.Engine;
-using Overpass.Engine.UI;
 using Overpass.Game.Ads;
 
 namespace Overpass.Game.State;
@@ -25,9 +24,7 @@ public sealed class LoadingHandler : Behaviour
     {
         var manager = GameManager.Instance!;
         var toPlay = manager.flag;
-        var bar = LoadingLine.GetComponent<Image>();
-        if (bar is null) Log.Error("LoadingHandler: LoadingLine has no image to fill");
-        else Tween.FillAmount(bar, 1f, HoldSeconds);
+        LoadingBar.Fill(LoadingLine, HoldSeconds, nameof(LoadingHandler));
         manager.flag = !toPlay;
         _load = Scenes.LoadHeld(toPlay ? "GamePlay" : "LevelSelection");
         yield return Wait.ForRealSeconds(HoldSeconds);

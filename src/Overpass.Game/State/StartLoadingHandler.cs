@@ -1,6 +1,5 @@
 using System.Collections;
 using Overpass.Engine;
-using Overpass.Engine.UI;
 using Overpass.Game.Ads;
 
 namespace Overpass.Game.State;
@@ -20,9 +19,7 @@ public sealed class StartLoadingHandler : Behaviour
         Invoke(nameof(LoadAds), 2f);
         Invoke(nameof(ShowNecessary), 3f);
         StartRoutine(Loading());
-        var bar = LoadingLine.GetComponent<Image>();
-        if (bar is null) Log.Error("StartLoadingHandler: LoadingLine has no image to fill");
-        else Tween.FillAmount(bar, 1f, HoldSeconds);
+        LoadingBar.Fill(LoadingLine, HoldSeconds, nameof(StartLoadingHandler));
     }
 
     public void LoadAds()
