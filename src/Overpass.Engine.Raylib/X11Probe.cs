@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Overpass.Engine.Raylib;
 
 /// <summary>Opens and closes an X connection the way the window library would, including authorisation.</summary>
-static partial class X11Probe
+public static partial class X11Probe
 {
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

@@ -34,6 +34,10 @@ public sealed class UiSystem : EngineSystem
         _subscribed = true;
         Host.World.ComponentAdded += c => { if (c is Canvas cv) _canvases.Add(cv); };
         Host.World.ComponentRemoved += c => { if (c is Canvas cv) _canvases.Remove(cv); };
+        // A scene built before the first frame (the program's first LoadNow) added its canvases before we listened.
+        foreach (var obj in Host.World.Objects)
+            foreach (var c in obj.Components)
+                if (c is Canvas cv && cv.IsAlive && !_canvases.Contains(cv)) _canvases.Add(cv);
     }
 
     public override void BeforeUpdate()
