@@ -40,6 +40,7 @@ public abstract class Host : IDisposable
         Loop = new GameLoop(this);
         AddSystem(new TweenSystem());
         AddSystem(new UiSystem());
+        AddSystem(new RenderSystem(World));
     }
 
     public static Host Current => _current ?? throw new InvalidOperationException("no engine host is running");

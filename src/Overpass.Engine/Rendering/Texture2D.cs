@@ -4,7 +4,7 @@ namespace Overpass.Engine.Rendering;
 /// A picture in memory (RGBA, 8 bits a channel, rows top to bottom). Renderers upload it on first use
 /// and again whenever <see cref="Version"/> changes.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
     public Texture2D(int width, int height, byte[]? pixels = null, string name = "Texture")
     {
@@ -16,9 +16,8 @@ public sealed class Texture2D
         if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(pixels));
     }
 
-    public string Name { get; set; }
-    public int Width { get; }
-    public int Height { get; }
+    public override int Width { get; }
+    public override int Height { get; }
     public byte[] Pixels { get; }
     public int Version { get; private set; }
     public bool Smooth { get; set; } = true;

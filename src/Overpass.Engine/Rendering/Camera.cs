@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Overpass.Engine.Rendering;
+
+/// <summary>
+/// A view into the world. Enabled cameras render every frame by <see cref="Depth"/> (lower first); a disabled
+/// one renders only when <see cref="Render"/> is called. It shows the layers whose bits are set in
+/// <see cref="CullingMask"/>. Matrices use the engine's row-vector convention (see <see cref="Projection"/>).
+/// A projection set through <see cref="ProjectionMatrix"/> stays in force, whatever the field of view or
+/// clip planes become, until <see cref="ResetProjectionMatrix"/>.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    Matrix4x4? _view, _projection;
+    float? _aspect;
+
+    public bool Orthographic { get; set; }
+    /// <summary>Vertical field of view, degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClipPlane { get; set; } = 0.3f;
+    public float FarClipPlane { get; set; } = 1000f;
+    /// <summary>Half the view height in world units, when orthographic.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+    public int CullingMask { get; set; } = Layers.Everything;
+    public float Depth { get; set; }
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Width over height; follows the target's shape unless set.</summary>
+    public float Aspect
+    {
+        get => _aspect ?? (float)PixelWidth / PixelHeight;
+        set => _aspect = value;
+    }
+
+    public void ResetAspect() => _aspect = null;
+
+    public int PixelWidth => TargetTexture?.Width ?? Host.CurrentOrNull?.Screen.Width ?? 1280;
+    public int PixelHeight => TargetTexture?.Height ?? Host.CurrentOrNull?.Screen.Height ?? 720;
+
+    /// <summary>World to camera space; follows the node unless set explicitly.</summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            if (_view is { } v) return v;
+            var world = Matrix4x4.CreateFromQuaternion(Node.Rotation) * Matrix4x4.CreateTranslation(Node.Position);
+            return Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+        }
+        set => _view = value;
+    }
+
+    public void ResetWorldToCameraMatrix() => _view = null;
+
+    public Matrix4x4 ProjectionMatrix
+    {
+        get => _projection ?? NonExplicitProjectionMatrix;
+        set => _projection = value;
+    }
+
+    public bool HasExplicitProjection => _projection.HasValue;
+
+    /// <summary>The projection the camera's own settings give.</summary>
+    public Matrix4x4 NonExplicitProjectionMatrix => Orthographic
+        ? Projection.Orthographic(OrthographicSize, Aspect, NearClipPlane, FarClipPlane)
+        : Projection.Perspective(FieldOfView, Aspect, NearClipPlane, FarClipPlane);
+
+    public void ResetProjectionMatrix() => _projection = null;
+
+    /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
+    public static Camera? Main => Host.CurrentOrNull is { } h ? RenderSystem.Of(h).MainCamera : null;
+
+    /// <summary>Renders this camera now (enabled or not) into its target texture, or the screen without one.</summary>
+    public void Render()
+    {
+        if (!IsAlive) return;
+        RenderSystem.Of(Host.Current).RenderCamera(this);
+    }
+
+    /// <summary>Screen pixels (origin top left, y down) and distance in front of the camera, or z &lt; 0 behind it.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), WorldToCameraMatrix * ProjectionMatrix);
+        var depth = -Vector3.Transform(world, WorldToCameraMatrix).Z;
+        if (MathF.Abs(clip.W) < 1e-6f) return new(0, 0, depth);
+        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        return new((ndc.X + 1) * 0.5f * PixelWidth, (1 - ndc.Y) * 0.5f * PixelHeight, depth);
+    }
+
+    /// <summary>The ray from the camera through a screen pixel (origin top left, y down).</summary>
+    public void ScreenPointToRay(Vector2 screen, out Vector3 origin, out Vector3 direction)
+    {
+        var ndc = new Vector2(screen.X / PixelWidth * 2 - 1, 1 - screen.Y / PixelHeight * 2);
+        if (!Matrix4x4.Invert(WorldToCameraMatrix * ProjectionMatrix, out var inv))
+        {
+            origin = Node.Position;
+            direction = Node.Forward;
+            return;
+        }
+        var near = Vector4.Transform(new Vector4(ndc, -1, 1), inv);
+        var far = Vector4.Transform(new Vector4(ndc, 1, 1), inv);
+        var a = new Vector3(near.X, near.Y, near.Z) / near.W;
+        var b = new Vector3(far.X, far.Y, far.Z) / far.W;
+        origin = a;
+        direction = MathX.SafeNormalize(b - a);
+    }
+}

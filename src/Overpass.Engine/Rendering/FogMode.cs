@@ -1,0 +1,4 @@
+namespace Overpass.Engine.Rendering;
+
+/// <summary>Linear fog runs from start to end distance; exponential-squared by density.</summary>
+public enum FogMode { Linear, ExponentialSquared }

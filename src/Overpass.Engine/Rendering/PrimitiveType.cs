@@ -1,0 +1,3 @@
+namespace Overpass.Engine.Rendering;
+
+public enum PrimitiveType { Box, Plane, Sphere, Capsule, Cylinder, Cone }

@@ -1,0 +1,230 @@
+using System.Numerics;
+
+namespace Overpass.Engine.Rendering;
+
+/// <summary>
+/// The 3D pass. Each frame, for every enabled camera by depth (lower first):
+///   OnPreCull on the camera object's behaviours -> cull renderers by layer mask and frustum ->
+///   OnWillRenderObject on the behaviours of each renderer that will be drawn -> draw -> OnPostRender.
+/// <see cref="Camera.Render"/> runs the same steps at once for one camera; a render started from a hook is
+/// nested inside the outer camera's (before its draw), and a camera already rendering is not entered again.
+/// Without a drawer (headless) everything but the drawing runs.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    const int MaxNesting = 6;
+
+    readonly List<Camera> _cameras = new();
+    readonly List<Renderer> _renderers = new();
+    readonly List<Light> _lights = new();
+    readonly List<Camera> _order = new();
+    readonly List<RenderView> _views = new();
+    readonly Dictionary<Camera, bool> _busy = new();
+    ISceneDrawer? _drawer;
+    bool _drawerLooked;
+    int _nesting;
+
+    public RenderSystem(World world)
+    {
+        world.ComponentAdded += Add;
+        world.ComponentRemoved += Remove;
+    }
+
+    public static RenderSystem Of(Host host) =>
+        host.GetSystem<RenderSystem>() ?? throw new InvalidOperationException("this host has no render system");
+
+    public RenderEnvironment Environment { get; private set; } = new();
+    public ShaderProperties Globals { get; } = new();
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+    public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>Views drawn this frame (nested renders included); tests and tools read it.</summary>
+    public int ViewsThisFrame { get; private set; }
+
+    /// <summary>Overrides the host renderer's drawer (tests, tools).</summary>
+    public ISceneDrawer? Drawer
+    {
+        get
+        {
+            if (!_drawerLooked) { _drawer = Host?.Renderer as ISceneDrawer; _drawerLooked = true; }
+            return _drawer;
+        }
+        set { _drawer = value; _drawerLooked = true; }
+    }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                if (c.IsActiveAndEnabled && c.Object.Tag == Tags.MainCamera) return c;
+            }
+            return null;
+        }
+    }
+
+    void Add(Component c)
+    {
+        switch (c)
+        {
+            case Camera cam: _cameras.Add(cam); break;
+            case Renderer r: _renderers.Add(r); break;
+            case Light l: _lights.Add(l); break;
+        }
+    }
+
+    void Remove(Component c)
+    {
+        switch (c)
+        {
+            case Camera cam: _cameras.Remove(cam); _busy.Remove(cam); break;
+            case Renderer r: _renderers.Remove(r); break;
+            case Light l: _lights.Remove(l); break;
+        }
+    }
+
+    public override void OnSceneSwitched() => Environment = new RenderEnvironment();
+
+    public override void Render()
+    {
+        ViewsThisFrame = 0;
+        _order.Clear();
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            if (!c.IsActiveAndEnabled) continue;
+            // Stable insertion by depth: equal depths keep creation order.
+            var at = _order.Count;
+            while (at > 0 && _order[at - 1].Depth > c.Depth) at--;
+            _order.Insert(at, c);
+        }
+        for (var i = 0; i < _order.Count; i++)
+            if (_order[i].IsAlive) RenderCamera(_order[i]);
+    }
+
+    /// <summary>One camera's pass, now.</summary>
+    public void RenderCamera(Camera camera)
+    {
+        if (_busy.TryGetValue(camera, out var busy) && busy) return;
+        if (_nesting >= MaxNesting)
+        {
+            Log.Warning($"Render of camera \"{camera.Object.Name}\" skipped: renders nested {MaxNesting} deep");
+            return;
+        }
+        _busy[camera] = true;
+        var view = RentView();
+        _nesting++;
+        try
+        {
+            CallCameraHook(camera, preCull: true);
+            Cull(camera, view);
+            var list = view.VisibleList;
+            for (var i = 0; i < list.Count; i++) CallWillRender(list[i]);
+            Drawer?.Draw(view);
+            if (camera.TargetTexture is { } rt) { rt.IsCreated = true; rt.Version++; }
+            ViewsThisFrame++;
+            CallCameraHook(camera, preCull: false);
+        }
+        finally
+        {
+            _nesting--;
+            view.VisibleList.Clear();
+            view.LightList.Clear();
+            _busy[camera] = false;
+        }
+    }
+
+    internal void ReleaseTexture(RenderTexture texture) => Drawer?.Release(texture);
+
+    RenderView RentView()
+    {
+        while (_views.Count <= _nesting) _views.Add(new RenderView());
+        return _views[_nesting];
+    }
+
+    void Cull(Camera camera, RenderView view)
+    {
+        var viewM = camera.WorldToCameraMatrix;
+        var proj = camera.ProjectionMatrix;
+        view.Camera = camera;
+        view.View = viewM;
+        view.Projection = proj;
+        view.Position = Matrix4x4.Invert(viewM, out var inv) ? inv.Translation : camera.Node.Position;
+        view.Target = camera.TargetTexture;
+        view.PixelWidth = camera.PixelWidth;
+        view.PixelHeight = camera.PixelHeight;
+        view.Environment = Environment;
+        view.Globals = Globals;
+        view.Nesting = _nesting - 1;
+        view.Sky = SkyFor(camera);
+        SetSun(view);
+
+        var frustum = Frustum.FromViewProjection(viewM * proj);
+        var mask = camera.CullingMask;
+        var frame = Host?.Clock.FrameCount ?? 0;
+        var list = view.VisibleList;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            if ((mask & (1 << r.Object.Layer)) == 0) continue;
+            if (!r.SkipFrustumCulling && !frustum.Intersects(r.Bounds)) continue;
+            r.LastDrawnFrame = frame;
+            list.Add(r);
+        }
+        for (var i = 0; i < _lights.Count; i++)
+            if (_lights[i].IsActiveAndEnabled) view.LightList.Add(_lights[i]);
+    }
+
+    Material? SkyFor(Camera camera)
+    {
+        if (camera.ClearFlags != CameraClearFlags.Skybox) return null;
+        var comps = camera.Object.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Skybox { IsActiveAndEnabled: true, Material: { } m }) return m;
+        return Environment.Skybox;
+    }
+
+    void SetSun(RenderView view)
+    {
+        var sun = Environment.Sun is { IsActiveAndEnabled: true } s ? s : null;
+        if (sun is null)
+            for (var i = 0; i < _lights.Count && sun is null; i++)
+                if (_lights[i] is { IsActiveAndEnabled: true, Type: LightType.Directional } l) sun = l;
+        view.SunDirection = sun?.Node.Forward ?? RenderEnvironment.DefaultSunDirection;
+        view.SunColor = sun is null ? Color.White : sun.Color * sun.Intensity;
+    }
+
+    static void CallCameraHook(Camera camera, bool preCull)
+    {
+        var comps = camera.Object.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (preCull) b.OnPreCull();
+                else b.OnPostRender();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name}.{(preCull ? "OnPreCull" : "OnPostRender")} on \"{b.Object.Name}\" failed: {e}");
+            }
+        }
+    }
+
+    static void CallWillRender(Renderer r)
+    {
+        var comps = r.Object.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try { b.OnWillRenderObject(); }
+            catch (Exception e) { Log.Error($"{b.GetType().Name}.OnWillRenderObject on \"{b.Object.Name}\" failed: {e}"); }
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Overpass.Engine.Rendering;
+
+/// <summary>
+/// Something the render pass culls by its object's layer and bounds and hands to the drawer.
+/// <see cref="SharedMaterial"/> may be shared; <see cref="Material"/> makes this renderer's own copy on first use.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    Material? _material;
+    bool _ownsMaterial;
+
+    public Material? SharedMaterial
+    {
+        get => _material;
+        set { _material = value; _ownsMaterial = false; }
+    }
+
+    /// <summary>This renderer's own material instance (copied from the shared one the first time).</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!_ownsMaterial)
+            {
+                _material = _material is null ? new Material(Shader.Lit) : new Material(_material);
+                _material.Name = (_material.Name ?? "Material") + " (Instance)";
+                _ownsMaterial = true;
+            }
+            return _material!;
+        }
+        set { _material = value; _ownsMaterial = true; }
+    }
+
+    /// <summary>World-space bounds used for frustum culling.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Skip the frustum test (screen-filling or unbounded things).</summary>
+    public bool SkipFrustumCulling { get; set; }
+
+    /// <summary>The frame on which some camera last drew this renderer.</summary>
+    public long LastDrawnFrame { get; internal set; } = -1;
+
+    public bool IsVisible => LastDrawnFrame >= 0 && LastDrawnFrame >= Time.FrameCount - 1;
+}

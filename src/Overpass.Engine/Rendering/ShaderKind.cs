@@ -1,0 +1,3 @@
+namespace Overpass.Engine.Rendering;
+
+public enum ShaderKind { Lit, Unlit, Sky, Custom }
