@@ -33,6 +33,9 @@ public static class LoadingScreen
         var tag = UiKit.Label(root, "Subtitle", subtitle, UiTheme.BodySize, UiTheme.Gold);
         tag.Place(RectNode.Anchors.Top, new Vector2(0, 250), new Vector2(900, 40));
 
+        // A dark band keeps the bar and the tip readable over the lit windows.
+        UiKit.Panel(root, "Band", UiTheme.Night.WithAlpha(0.82f), 18).Place(RectNode.Anchors.Bottom, new Vector2(0, -50), new Vector2(1180, 160));
+
         var track = UiKit.Panel(root, "LoadingBar", UiTheme.BarTrack, 10);
         track.Place(RectNode.Anchors.Bottom, new Vector2(0, -130), new Vector2(720, 22));
         var fill = UiKit.Panel(track.Node, "LoadingLine", UiTheme.Primary, 10);
