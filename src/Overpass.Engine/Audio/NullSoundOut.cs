@@ -1,5 +1,6 @@
 namespace Overpass.Engine.Audio;
 
+/// <summary>No device: every voice is silent; sources still keep time.</summary>
 public sealed class NullSoundOut : ISoundOut
 {
     public bool IsAvailable => false;

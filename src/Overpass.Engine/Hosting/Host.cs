@@ -41,6 +41,8 @@ public abstract class Host : IDisposable
         AddSystem(new TweenSystem());
         AddSystem(new UiSystem());
         AddSystem(new RenderSystem(World));
+        AddSystem(new Animation.AnimationSystem());
+        AddSystem(new AudioSystem());
     }
 
     public static Host Current => _current ?? throw new InvalidOperationException("no engine host is running");

@@ -1,0 +1,3 @@
+namespace Overpass.Engine.Animation;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace Overpass.Engine.Animation;
+
+public enum AvatarIKGoal { LeftFoot, RightFoot, LeftHand, RightHand }

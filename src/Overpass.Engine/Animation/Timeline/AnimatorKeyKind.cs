@@ -1,0 +1,3 @@
+namespace Overpass.Engine.Animation;
+
+public enum AnimatorKeyKind { Bool, Float, Int, Trigger, Play }
