@@ -23,7 +23,7 @@ public sealed class RaylibHost : Host
 
     /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem()"/> first: without a display this throws instead of letting Raylib kill the process.</summary>
     public RaylibHost(HostOptions options, int targetFps = 60, ISoundOut? sound = null)
-        : base(options, new RaylibRenderer(), sound ?? new NullSoundOut(), new SystemUrlOpener())
+        : base(options, new RaylibRenderer(), sound ?? new RaylibSoundOut(), new SystemUrlOpener())
     {
         var problem = DisplayCheck.Problem();
         if (problem is not null) throw new InvalidOperationException(problem);
