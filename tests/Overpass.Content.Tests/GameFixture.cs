@@ -16,7 +16,13 @@ public sealed class GameFixture : IDisposable
 
     public void Start(string scene = GameScenes.Startup) => Host.Scenes.LoadNow(scene);
 
-    public bool RunUntilScene(string name, float limitSeconds = 30) => Host.RunUntil(() => Scenes.ActiveName == name, limitSeconds);
+    /// <summary>Steps until the named scene is active and has run its first frame (its Start hooks).</summary>
+    public bool RunUntilScene(string name, float limitSeconds = 30)
+    {
+        if (!Host.RunUntil(() => Scenes.ActiveName == name, limitSeconds)) return false;
+        Host.Step();
+        return Scenes.ActiveName == name;
+    }
 
     public T Find<T>(string objectName) where T : class =>
         SceneObject.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on \"{objectName}\" in {Scenes.ActiveName}");

@@ -1,24 +1,113 @@
+using System.Numerics;
+using Overpass.Content.State;
+using Overpass.Content.Ui;
+using Overpass.Engine;
+using Overpass.Engine.Rendering;
+using Overpass.Engine.UI;
 using Overpass.Game.State;
 
 namespace Overpass.Content.SceneBuilders;
 
-/// <summary>"LevelSelection": choose the level to play.</summary>
+/// <summary>"LevelSelection": the ten missions as cards, locked until reached, marked cleared or next.</summary>
 public static class LevelSelectionScene
 {
     public const string Name = "LevelSelection";
+    public const int Levels = 10;
+
+    const int Columns = 5;
+    static readonly Vector2 CardSize = new(196, 158);
+    static readonly Vector2 Pitch = new(222, 186);
 
     public static void Build()
     {
-        var screen = StandInScreen.Build("SELECT LEVEL", "Mission mode");
-        StandInScreen.AddButton(screen, 0, "LEVEL 1", () =>
+        RunManagers.EnsureRunning();
+        var canvas = UiKit.Canvas("LevelSelectionCanvas");
+        var root = canvas.Node;
+        MenuKit.Backdrop(root);
+
+        var handlerObject = new SceneObject("LevelHandler");
+        var unlock = new SceneObject[Levels];
+        var cleared = new SceneObject[Levels];
+        var next = new SceneObject[Levels];
+
+        UiKit.Label(root, "Title", "SELECT MISSION", UiTheme.HeadingSize * 1.25f).Place(RectNode.Anchors.Top, new Vector2(0, 34), new Vector2(800, 64));
+        UiKit.Label(root, "Subtitle", "Clear a mission to open the next one", UiTheme.BodySize * 0.85f, UiTheme.TextDim)
+            .Place(RectNode.Anchors.Top, new Vector2(0, 100), new Vector2(800, 32));
+        var coins = MenuKit.CoinBadge(root);
+
+        // Shown when there is no level list (a mode without missions); the list panel covers it otherwise.
+        UiKit.Label(root, "NoMissions", "Free roam has no mission list", UiTheme.BodySize, UiTheme.TextDim)
+            .Place(RectNode.Anchors.Center, new Vector2(0, -20), new Vector2(900, 40));
+
+        var mode1 = UiKit.Node(root, "Mode1");
+        var list = mode1.Node;
+        var handler = handlerObject.AddComponent<LevelHandler>(h =>
         {
-            GameManager.Instance!.LevelSelected = 0;
-            GameManager.Instance.ChangeScene(LoadingScene.Name);
+            h.leveUnlockMode1 = unlock;
+            h.Mode1 = mode1;
+            h.Gdata = GameAssets.GameData;
+            h.Coin = coins;
+            h.lvlClearled = cleared;
+            h.playlvl = next;
         });
-        StandInScreen.AddButton(screen, 1, "BACK", () =>
+
+        var gridOrigin = new Vector2(-(Columns - 1) * Pitch.X / 2, -Pitch.Y / 2 - 4);
+        for (var i = 0; i < Levels; i++)
         {
-            GameManager.Instance!.flag = false;
-            GameManager.Instance.ChangeScene(MainManuScene.Name);
-        }, primary: false);
+            var at = gridOrigin + new Vector2(i % Columns * Pitch.X, i / Columns * Pitch.Y);
+            LevelCard(list, i, at, handler, out unlock[i], out cleared[i], out next[i]);
+        }
+        mode1.SetActive(false);
+
+        var back = MenuKit.Action(root, "Back", "\u2190 BACK", UiTheme.Muted, RectNode.Anchors.TopLeft, new Vector2(28, 24), new Vector2(170, 52),
+            handler, nameof(LevelHandler.PressedBackButton), 26);
+        back.IsCancel = true;
+        var play = MenuKit.Action(root, "PlayNext", "PLAY NEXT", UiTheme.Primary, RectNode.Anchors.Bottom, new Vector2(0, -34), new Vector2(340, 74),
+            handler, nameof(LevelHandler.Next), 34);
+        play.IsDefault = true;
+    }
+
+    /// <summary>One level: its button, then the markers, then the lock on top (a sibling, so it takes the clicks).</summary>
+    static void LevelCard(SceneNode list, int index, Vector2 at, LevelHandler handler, out SceneObject lockOverlay, out SceneObject clearedMarker, out SceneObject nextMarker)
+    {
+        var slot = UiKit.Node(list, $"Slot {index + 1}");
+        slot.GetComponent<RectNode>()!.Place(RectNode.Anchors.Center, at, CardSize);
+        var node = slot.Node;
+
+        var button = MenuKit.ItemAction(node, $"Level {index + 1}", "", UiTheme.Secondary, RectNode.Anchors.Center, Vector2.Zero, CardSize,
+            handler, nameof(LevelHandler.ChangeSceneAndLevel), index);
+        var face = button.Node;
+        UiKit.Label(face, "Word", "MISSION", 20, UiTheme.TextLight.WithAlpha(0.8f)).Place(RectNode.Anchors.Top, new Vector2(0, 16), new Vector2(180, 24));
+        UiKit.Label(face, "Number", (index + 1).ToString(), 68).Place(RectNode.Anchors.Center, new Vector2(0, 6), new Vector2(180, 76));
+
+        clearedMarker = UiKit.Node(node, "Cleared");
+        var badge = UiKit.Panel(clearedMarker.Node, "Badge", UiTheme.Success, 19);
+        badge.RaycastTarget = false;
+        badge.Place(RectNode.Anchors.TopRight, new Vector2(10, -10), new Vector2(38, 38));
+        badge.Outline = 3;
+        badge.OutlineColor = UiTheme.TextLight;
+        UiKit.Label(badge.Node, "Check", "\u2713", 26);
+        UiKit.Label(clearedMarker.Node, "Caption", "CLEARED", 20, Color.FromHex("#9BE3BD")).Place(RectNode.Anchors.Bottom, new Vector2(0, -12), new Vector2(180, 24));
+        clearedMarker.SetActive(false);
+
+        nextMarker = UiKit.Node(node, "PlayNext");
+        var ring = UiKit.Panel(nextMarker.Node, "Ring", Color.Clear, UiTheme.Corner + 4);
+        ring.RaycastTarget = false;
+        ring.Outline = 4;
+        ring.OutlineColor = UiTheme.Gold;
+        ring.Stretch(-6);
+        var ribbon = UiKit.Panel(nextMarker.Node, "Ribbon", UiTheme.Gold, 12);
+        ribbon.RaycastTarget = false;
+        ribbon.Place(RectNode.Anchors.Bottom, new Vector2(0, 10), new Vector2(130, 30));
+        var word = UiKit.Label(ribbon.Node, "Caption", "PLAY NEXT", 19, UiTheme.Night);
+        word.Shadow = false;
+        nextMarker.SetActive(false);
+
+        lockOverlay = UiKit.Node(node, "Lock");
+        UiKit.Panel(lockOverlay.Node, "Cover", Color.FromHex("#0B1020D9"), UiTheme.Corner);
+        MenuKit.Padlock(lockOverlay.Node, new Vector2(0, -8), 52, UiTheme.TextDim);
+        UiKit.Label(lockOverlay.Node, "Caption", $"LEVEL {index + 1}", 20, UiTheme.TextDim).Place(RectNode.Anchors.Bottom, new Vector2(0, -10), new Vector2(180, 24));
+        // Level 1 is always open: its lock is never shown.
+        if (index == 0) lockOverlay.SetActive(false);
     }
 }

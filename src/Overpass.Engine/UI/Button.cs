@@ -11,6 +11,12 @@ public sealed class Button : Behaviour
     public SceneEvent OnClick { get; } = new();
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Enter presses the topmost visible default button (the one drawn last).</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>Escape presses the topmost visible cancel button: a panel's close or back button.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>The graphic tinted by the transition; the button's own image by default.</summary>
     public Graphic? TargetGraphic { get; set; }
 

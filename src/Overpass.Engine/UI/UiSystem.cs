@@ -16,6 +16,7 @@ public sealed class UiSystem : EngineSystem
     Button? _pressed;
     SceneObject? _pressTarget;
     Button? _hovered;
+    Button? _default, _cancel;
     bool _subscribed;
 
     public override int Order => 100;
@@ -77,6 +78,10 @@ public sealed class UiSystem : EngineSystem
                 if (released == button) released.Click();
             }
         }
+
+        // Keys act on what was drawn last frame, like the pointer; one key press presses one button.
+        if (input.GetKeyDown(Key.Escape) && _cancel is { IsAlive: true }) _cancel.Click();
+        else if (input.GetKeyDown(Key.Enter) && _default is { IsAlive: true }) _default.Click();
     }
 
     public override void RenderUi()
@@ -84,6 +89,7 @@ public sealed class UiSystem : EngineSystem
         Subscribe();
         _draw.Clear();
         _hitCount = 0;
+        _default = _cancel = null;
         SortCanvases();
         var screen = Host.Screen;
         foreach (var canvas in _canvases)
@@ -104,6 +110,11 @@ public sealed class UiSystem : EngineSystem
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is Button { Enabled: true, Interactable: true } b && (b.IsDefault || b.IsCancel))
+            {
+                if (b.IsDefault) _default = b;
+                if (b.IsCancel) _cancel = b;
+            }
             if (comps[i] is not Graphic g || !g.IsAlive || !g.Enabled) continue;
             g.Emit(_draw, screenRect, scale);
             if (g.RaycastTarget) AddHit(g, screenRect);
@@ -170,6 +181,7 @@ public sealed class UiSystem : EngineSystem
         _pressed = null;
         _pressTarget = null;
         _hovered = null;
+        _default = _cancel = null;
         _hitCount = 0;
     }
 }

@@ -28,13 +28,13 @@ public sealed class SceneFlowTests : IDisposable
             Assert.True(GameManager.Instance!.flag);
             if (pass == 1)
             {
-                _game.Click("BACK");
+                _game.Click("Back");
                 Assert.Equal("MainManu", Scenes.ActiveName);
                 Assert.False(GameManager.Instance.flag);
             }
         }
 
-        _game.Click("LEVEL 1");
+        _game.Click("Level 1");
         Assert.Equal(0, GameManager.Instance!.LevelSelected);
         Assert.True(_game.RunUntilScene("GamePlay", 8));
         Assert.Equal(1, _game.LogCount(ToPlay));

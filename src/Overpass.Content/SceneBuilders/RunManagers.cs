@@ -1,0 +1,29 @@
+using Overpass.Content.State;
+using Overpass.Engine;
+using Overpass.Game.Ads;
+using Overpass.Game.State;
+
+namespace Overpass.Content.SceneBuilders;
+
+/// <summary>The managers that live for the whole run. The start-up scene makes them; a menu opened directly (--scene) makes them too.</summary>
+public static class RunManagers
+{
+    public static void Build()
+    {
+        var data = GameAssets.GameData;
+        new SceneObject("GameManager").AddComponent<GameManager>(m =>
+        {
+            m.Sound = true;
+            m.Music = true;
+            m.StoreData = data;
+        });
+        new SceneObject("PersistentDataManager").AddComponent<PersistentDataManager>(p => p.gameData = data);
+        new SceneObject("MonetizationManager").AddComponent<MonetizationManager>(m => m.Gdata = data);
+    }
+
+    /// <summary>Builds them when the run did not start at the start-up scene, so a scene opened on its own still works.</summary>
+    public static void EnsureRunning()
+    {
+        if (!Component.Exists(GameManager.Instance)) Build();
+    }
+}

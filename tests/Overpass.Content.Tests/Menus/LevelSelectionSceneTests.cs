@@ -1,0 +1,72 @@
+using Overpass.Content.State;
+using Overpass.Engine;
+using Overpass.Engine.Input;
+using Overpass.Engine.UI;
+using Overpass.Game.State;
+
+namespace Overpass.Content.Tests.Menus;
+
+public sealed class LevelSelectionSceneTests : IDisposable
+{
+    readonly GameFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    void Open(int progress, int mode = 0)
+    {
+        _game.Start();
+        _game.Host.Step();
+        GameAssets.GameData.levelCompletedMode1 = progress;
+        GameAssets.GameData.Coins = 2750;
+        GameManager.Instance!.GMode = mode;
+        GameManager.Instance.flag = true;
+        Scenes.Load("LevelSelection");
+        _game.Host.Step(2);
+    }
+
+    RectNode Rect(string name) => _game.Find<RectNode>(name);
+
+    [Fact]
+    public void With_progress_3_the_player_sees_three_cleared_missions_the_fourth_next_and_cannot_click_a_locked_one()
+    {
+        Open(3);
+        Assert.Equal("2750", _game.Find<Text>("Coins").Value);
+        var slots = Enumerable.Range(1, 10).Select(n => SceneObject.Find($"Slot {n}")!).ToArray();
+        string Shown(string marker) => string.Join(",", Enumerable.Range(0, 10).Where(i => slots[i].Node.Children.Any(c => c.Object.Name == marker && c.Object.ActiveSelf)));
+        Assert.Equal("0,1,2", Shown("Cleared"));
+        Assert.Equal("3", Shown("PlayNext"));
+        Assert.Equal("4,5,6,7,8,9", Shown("Lock"));
+
+        // A locked card swallows the click; an open one starts the level, also at another window size.
+        Pointer.ClickAt(_game.Host, Rect("Level 6"));
+        Assert.Equal("LevelSelection", Scenes.ActiveName);
+        Pointer.ClickAt(_game.Host, Rect("Level 3"), 1920, 1080);
+        Assert.Equal(2, GameManager.Instance!.LevelSelected);
+        Assert.Equal("Loading", Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Enter_plays_the_next_mission_and_escape_goes_back_to_the_menu()
+    {
+        Open(3);
+        Pointer.Key(_game.Host, Key.Enter);
+        Assert.Equal((3, "Loading"), (GameManager.Instance!.LevelSelected, Scenes.ActiveName));
+
+        Open(3);
+        Pointer.Key(_game.Host, Key.Escape);
+        Assert.Equal("MainManu", Scenes.ActiveName);
+        Assert.False(GameManager.Instance.flag);
+    }
+
+    [Fact]
+    public void Free_mode_shows_no_missions_and_its_buttons_leave_nothing()
+    {
+        Open(3, mode: 1);
+        Assert.Null(SceneObject.Find("Mode1"));
+        Assert.NotNull(SceneObject.Find("NoMissions"));
+        Pointer.ClickAt(_game.Host, Rect("Back"));
+        Pointer.ClickAt(_game.Host, Rect("PlayNext"));
+        Assert.Equal("LevelSelection", Scenes.ActiveName);
+        Assert.Equal(3, GameManager.Instance!.LevelSelected);
+    }
+}
