@@ -3,7 +3,7 @@ using Overpass.Engine;
 using Overpass.Engine.Input;
 using Overpass.Engine.UI;
 
-namespace Overpass.Engine.Tests.UI;
+namespace Overpass.Engine.Tests.Widgets;
 
 public sealed class KeyboardButtonTests : IDisposable
 {
