@@ -41,6 +41,10 @@ public static class LevelSelectionScene
 
         var mode1 = UiKit.Node(root, "Mode1");
         var list = mode1.Node;
+        var tray = UiKit.Panel(list, "Tray", UiTheme.Panel.WithAlpha(1), 24);
+        tray.Outline = 2;
+        tray.OutlineColor = UiTheme.PanelEdge;
+        tray.Place(RectNode.Anchors.Center, new Vector2(0, -4), new Vector2(Columns * Pitch.X + 24, 2 * Pitch.Y + 24));
         var handler = handlerObject.AddComponent<LevelHandler>(h =>
         {
             h.leveUnlockMode1 = unlock;
@@ -104,7 +108,9 @@ public static class LevelSelectionScene
         nextMarker.SetActive(false);
 
         lockOverlay = UiKit.Node(node, "Lock");
-        UiKit.Panel(lockOverlay.Node, "Cover", Color.FromHex("#0B1020D9"), UiTheme.Corner);
+        var cover = UiKit.Panel(lockOverlay.Node, "Cover", Color.FromHex("#1A2142"), UiTheme.Corner);
+        cover.Outline = 2;
+        cover.OutlineColor = UiTheme.PanelEdge;
         MenuKit.Padlock(lockOverlay.Node, new Vector2(0, -8), 52, UiTheme.TextDim);
         UiKit.Label(lockOverlay.Node, "Caption", $"LEVEL {index + 1}", 20, UiTheme.TextDim).Place(RectNode.Anchors.Bottom, new Vector2(0, -10), new Vector2(180, 24));
         // Level 1 is always open: its lock is never shown.
