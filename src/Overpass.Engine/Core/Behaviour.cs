@@ -60,6 +60,7 @@ public abstract class Behaviour : Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnCollisionStay(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnJointBreak(float breakForce) { }
 
     // Render hooks (raised per camera by the render pass).
     protected internal virtual void OnPreCull() { }

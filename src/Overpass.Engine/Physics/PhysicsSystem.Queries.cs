@@ -1,0 +1,214 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Overpass.Engine.Physics;
+
+// Casts and overlap queries. They run on the main thread only: the filter state lives in fields so the
+// library's filter delegates are made once, not per call.
+public sealed partial class PhysicsSystem
+{
+    int _qMask;
+    bool _qTriggers;
+    bool _qStaticOnly;
+    Collider? _qExclude;
+    JVector _qDir;
+    DynamicTree.RayCastFilterPre _rayPre = null!;
+    DynamicTree.RayCastFilterPost _rayPost = null!;
+    DynamicTree.SweepCastFilterPre _sweepPre = null!;
+    DynamicTree.SweepCastFilterPost _sweepPost = null!;
+    readonly List<IDynamicTreeProxy> _queryHits = new();
+
+    void InitQueries()
+    {
+        _rayPre = AcceptProxy;
+        // A ray that starts inside a shape reports it at distance 0 with no normal: the caster itself, usually.
+        _rayPost = r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
+        _sweepPre = AcceptProxy;
+        // Sweeps that start touching something they move away from are not blocked by it.
+        _sweepPost = r => r.Lambda > 0 || JVector.Dot(r.Normal, _qDir) < 0;
+    }
+
+    bool AcceptProxy(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && _owners.TryGetValue(s, out var c) && Accept(c);
+
+    bool Accept(Collider c) =>
+        c != _qExclude
+        && (_qMask & (1 << c.FilterLayer)) != 0
+        && (!c.FilterTrigger || _qTriggers)
+        && (!_qStaticOnly || (c.Attached is null && !c.OwnsKinematicBody));
+
+    void BeginQuery(int mask, QueryTriggerInteraction triggers, Collider? exclude = null, bool staticOnly = false)
+    {
+        SyncIfNeeded();
+        _qMask = mask;
+        _qTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+        _qExclude = exclude;
+        _qStaticOnly = staticOnly;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        RaycastFiltered(origin, direction, out hit, maxDistance, layerMask, triggers, null, false);
+
+    internal bool RaycastFiltered(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggerInteraction triggers, Collider? exclude, bool staticOnly)
+    {
+        hit = default;
+        if (!ValidRay(origin, direction, maxDistance, out var dir)) return false;
+        BeginQuery(layerMask, triggers, exclude, staticOnly);
+        var max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!_world.DynamicTree.RayCast(origin.J(), dir.J(), max, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
+            return false;
+        if (proxy is not RigidBodyShape s || !_owners.TryGetValue(s, out var col)) return false;
+        var n = normal.V();
+        if (Vector3.Dot(n, dir) > 0) n = -n;
+        hit = new RaycastHit { Point = origin + dir * lambda, Normal = n, Distance = lambda, Collider = col };
+        return true;
+    }
+
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="into"/> (cleared first); returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> into, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        into.Clear();
+        if (!ValidRay(origin, direction, maxDistance, out var dir)) return 0;
+        BeginQuery(layerMask, triggers);
+        _queryHits.Clear();
+        var o = origin.J();
+        var d = dir.J();
+        _world.DynamicTree.Query(_queryHits, o, d);
+        foreach (var proxy in _queryHits)
+        {
+            if (proxy is not RigidBodyShape s || !_owners.TryGetValue(s, out var col) || !Accept(col)) continue;
+            if (!s.RayCast(o, d, out var normal, out var lambda)) continue;
+            if (lambda > maxDistance || (lambda <= 0 && normal.LengthSquared() == 0)) continue;
+            var n = normal.V();
+            if (Vector3.Dot(n, dir) > 0) n = -n;
+            // A mesh is many triangles: keep the nearest hit per collider.
+            var found = into.FindIndex(h => h.Collider == col);
+            var hit = new RaycastHit { Point = origin + dir * lambda, Normal = n, Distance = lambda, Collider = col };
+            if (found < 0) into.Add(hit);
+            else if (into[found].Distance > lambda) into[found] = hit;
+        }
+        into.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return into.Count;
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        SphereCastFiltered(origin, radius, direction, out hit, maxDistance, layerMask, triggers, null);
+
+    internal bool SphereCastFiltered(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
+        int layerMask, QueryTriggerInteraction triggers, Collider? exclude)
+    {
+        hit = default;
+        if (!ValidRay(origin, direction, maxDistance, out var dir) || !(radius > 0)) return false;
+        BeginQuery(layerMask, triggers, exclude);
+        _qDir = dir.J();
+        var max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        var pos = origin.J();
+        var d = dir.J();
+        if (!_world.DynamicTree.SweepCastSphere(radius, pos, d, max, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
+            return false;
+        return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
+    }
+
+    /// <summary>Sweeps an upright capsule (the character controller's); <paramref name="halfLength"/> is half its straight part.</summary>
+    internal bool CapsuleCast(Vector3 center, float radius, float halfLength, Vector3 motion, int layerMask, Collider? exclude, out RaycastHit hit)
+    {
+        hit = default;
+        var len = motion.Length();
+        if (len < 1e-7f) return false;
+        var dir = motion / len;
+        BeginQuery(layerMask, QueryTriggerInteraction.Ignore, exclude);
+        _qDir = dir.J();
+        var pos = center.J();
+        var d = dir.J();
+        var q = JQuaternion.Identity;
+        if (!_world.DynamicTree.SweepCastCapsule(radius, halfLength, q, pos, d, len, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
+            return false;
+        return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
+    }
+
+    bool MakeSweepHit(IDynamicTreeProxy? proxy, JVector pointB, JVector normal, float lambda, Vector3 dir, out RaycastHit hit)
+    {
+        hit = default;
+        if (proxy is not RigidBodyShape s || !_owners.TryGetValue(s, out var col)) return false;
+        var n = normal.V();
+        if (n.LengthSquared() < 1e-12f) n = -dir;
+        else n = Vector3.Normalize(n);
+        if (Vector3.Dot(n, dir) > 0) n = -n;
+        hit = new RaycastHit { Point = pointB.V(), Normal = n, Distance = lambda, Collider = col };
+        return true;
+    }
+
+    /// <summary>Colliders touching the sphere, into <paramref name="into"/> (cleared first); returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> into, int layerMask = Layers.Everything,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        into.Clear();
+        if (!(radius > 0) || !IsFinite(center)) return 0;
+        BeginQuery(layerMask, triggers);
+        var sphere = new SphereShape(radius);
+        var c = center.J();
+        var box = new JBoundingBox(new JVector(center.X - radius, center.Y - radius, center.Z - radius), new JVector(center.X + radius, center.Y + radius, center.Z + radius));
+        _queryHits.Clear();
+        _world.DynamicTree.Query(_queryHits, box);
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in _queryHits)
+        {
+            if (proxy is not RigidBodyShape s || !_owners.TryGetValue(s, out var col) || !Accept(col) || into.Contains(col)) continue;
+            var b = s.RigidBody;
+            var ob = b.Orientation;
+            var pb = b.Position;
+            if (NarrowPhase.Overlap(sphere, s, identity, ob, c, pb)) into.Add(col);
+        }
+        return into.Count;
+    }
+
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.DefaultRaycastMask,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var list = _scratchColliders;
+        return OverlapSphere(center, radius, list, layerMask, triggers) > 0;
+    }
+
+    readonly List<Collider> _scratchColliders = new();
+
+    static bool ValidRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 dir)
+    {
+        dir = default;
+        if (!IsFinite(origin) || !IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0) return false;
+        var len = direction.Length();
+        if (len < 1e-12f) return false;
+        dir = direction / len;
+        return true;
+    }
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>The static, solid colliders' combined bounds (what a nav grid is baked over); false when there are none.</summary>
+    internal bool StaticBounds(out Vector3 min, out Vector3 max)
+    {
+        SyncIfNeeded();
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        var any = false;
+        foreach (var col in _colliders)
+        {
+            if (!col.InWorld || col.Attached is not null || col.OwnsKinematicBody || col.IsTrigger) continue;
+            if (col.Body!.MotionType != MotionType.Static) continue;
+            foreach (var s in col.Shapes!)
+            {
+                var b = s.WorldBoundingBox;
+                min = Vector3.Min(min, b.Min.V());
+                max = Vector3.Max(max, b.Max.V());
+                any = true;
+            }
+        }
+        return any;
+    }
+}

@@ -1,0 +1,673 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace Overpass.Engine.Physics;
+
+/// <summary>
+/// The host's physics: keeps one library body per <see cref="Rigidbody"/> (dynamic or kinematic) and per static
+/// collider, steps them on the clock's fixed step, writes poses back to the nodes and raises the trigger and
+/// collision hooks. Changes to components (added, removed, activated, enabled, layer) only mark them dirty; they are
+/// applied at the start of the next step or query, so the frame never changes the library's world mid-hook.
+/// A step: apply changes, send exits of removed colliders, node moves to bodies, forces, simulate, poses to nodes,
+/// joint breaks, then contact and trigger enter/stay/exit.
+/// Registered on demand: the first collider, rigid body or <see cref="Physics"/> call creates it.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem
+{
+    readonly JWorld _world = new();
+    readonly World _scene;
+    readonly LayerMatrix _matrix = new();
+    readonly Dictionary<RigidBodyShape, Collider> _owners = new();
+    readonly Dictionary<ulong, Collider> _byShapeId = new();
+    readonly List<Collider> _colliders = new();
+    readonly List<Rigidbody> _bodies = new();
+    readonly List<FixedJoint> _joints = new();
+    readonly List<Collider> _triggers = new();
+    readonly List<Collider> _kinematicColliders = new();
+    readonly HashSet<Component> _dirtySet = new();
+    readonly List<Component> _dirty = new();
+    readonly Dictionary<long, ContactPair> _pairs = new();
+    readonly List<ContactPair> _pairList = new();
+    readonly List<ContactPair> _pendingExits = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+    int _nextId = 1;
+    int _step;
+    float _lastDt = 1f / 50f;
+
+    public PhysicsSystem(World scene)
+    {
+        _scene = scene;
+        _world.Gravity = new JVector(0, -9.81f, 0);
+        _world.BroadPhaseFilter = new CollisionFilter(_owners, _matrix);
+        scene.ComponentAdded += OnComponentAdded;
+        scene.ComponentRemoved += OnComponentRemoved;
+        scene.ActivationChanged += OnActivationChanged;
+        scene.LayerChanged += OnLayerChanged;
+        // Pick up what exists already (the system may be created after the scene was built).
+        foreach (var o in scene.AllObjects)
+            foreach (var c in o.Components)
+                OnComponentAdded(c);
+        InitQueries();
+    }
+
+    /// <summary>The host's physics system, created and registered the first time it is asked for.</summary>
+    public static PhysicsSystem For(Host host) => host.GetSystem<PhysicsSystem>() ?? host.AddSystem(new PhysicsSystem(host.World));
+
+    internal static PhysicsSystem For(World world)
+    {
+        var host = Host.Current;
+        if (host.World != world) throw new InvalidOperationException("physics asked for a world that is not the current host's");
+        return For(host);
+    }
+
+    public override int Order => -100;
+
+    public Vector3 Gravity { get => _world.Gravity.V(); set => _world.Gravity = value.J(); }
+
+    /// <summary>Whether casts hit triggers when they pass <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
+    public bool QueriesHitTriggers { get; set; }
+
+    /// <summary>Bodies that are awake, for tests and the frame statistics.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var rb in _bodies) if (rb.Body is { IsActive: true }) n++;
+            return n;
+        }
+    }
+
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount => _step;
+
+    // --- layer matrix ---
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if (layer1 is < 0 or >= Layers.Count || layer2 is < 0 or >= Layers.Count)
+        {
+            Log.Error($"IgnoreLayerCollision: layers {layer1} and {layer2} must be 0 to 31; nothing changed");
+            return;
+        }
+        if (_matrix.Collides(layer1, layer2) == !ignore) return;
+        _matrix.Set(layer1, layer2, !ignore);
+        // Contacts made before the change would otherwise linger until the bodies part.
+        foreach (var rb in _bodies) rb.Body?.ClearContactCache();
+        foreach (var c in _kinematicColliders) c.Body?.ClearContactCache();
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => !_matrix.Collides(layer1, layer2);
+
+    internal LayerMatrix Matrix => _matrix;
+
+    // --- tracking ---
+
+    void OnComponentAdded(Component c)
+    {
+        switch (c)
+        {
+            case Collider col when col.System is null:
+                col.System = this;
+                col.Id = _nextId++;
+                _colliders.Add(col);
+                MarkDirty(col);
+                break;
+            case Rigidbody rb when rb.System is null:
+                rb.System = this;
+                _bodies.Add(rb);
+                MarkDirty(rb);
+                break;
+            case FixedJoint j when j.System is null:
+                j.System = this;
+                _joints.Add(j);
+                break;
+        }
+    }
+
+    void OnComponentRemoved(Component c)
+    {
+        switch (c)
+        {
+            case Collider col when col.System == this:
+                Detach(col);
+                _colliders.Remove(col);
+                _dirtySet.Remove(col);
+                col.System = null;
+                break;
+            case Rigidbody rb when rb.System == this:
+                RemoveBody(rb);
+                _bodies.Remove(rb);
+                _dirtySet.Remove(rb);
+                rb.System = null;
+                break;
+            case FixedJoint j when j.System == this:
+                j.Release();
+                _joints.Remove(j);
+                j.System = null;
+                break;
+        }
+    }
+
+    void OnActivationChanged(SceneObject root, bool active) => MarkSubtree(root);
+
+    void OnLayerChanged(SceneObject obj, int oldLayer)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is not Collider col || !col.InWorld) continue;
+            col.FilterLayer = obj.Layer;
+            // Contacts made on the old layer stay until dropped; drop them now so the matrix applies at once.
+            col.Body?.ClearContactCache();
+        }
+    }
+
+    void MarkSubtree(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is Collider or Rigidbody) MarkDirty(c);
+        foreach (var child in o.Node.Children) MarkSubtree(child.Object);
+    }
+
+    internal void MarkDirty(Component c)
+    {
+        var owner = c switch { Collider col => col.System, Rigidbody rb0 => rb0.System, _ => null };
+        if (owner != this) return;
+        if (_dirtySet.Add(c)) _dirty.Add(c);
+        // A rigid body changing state re-homes every collider below it.
+        if (c is Rigidbody rb) MarkCollidersBelow(rb.Object);
+    }
+
+    void MarkCollidersBelow(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is Collider && _dirtySet.Add(c)) _dirty.Add(c);
+        foreach (var child in o.Node.Children) MarkCollidersBelow(child.Object);
+    }
+
+    /// <summary>Applies pending component changes and script moves; queries call it so they see the scene as it is now.</summary>
+    internal void SyncIfNeeded()
+    {
+        ApplyDirty();
+        SyncNodes(_lastDt, forStep: false);
+    }
+
+    void ApplyDirty()
+    {
+        if (_dirty.Count == 0) return;
+        // Bodies first, so colliders find the body they belong on.
+        for (var i = 0; i < _dirty.Count; i++)
+            if (_dirty[i] is Rigidbody rb) ReconcileBody(rb);
+        for (var i = 0; i < _dirty.Count; i++)
+            if (_dirty[i] is Collider col) Reconcile(col);
+        _dirty.Clear();
+        _dirtySet.Clear();
+    }
+
+    void ReconcileBody(Rigidbody rb)
+    {
+        var want = rb.ShouldBeInWorld;
+        if (!want && rb.Body is not null) RemoveBody(rb);
+        else if (want && rb.Body is null)
+        {
+            var body = _world.CreateRigidBody();
+            body.Tag = rb;
+            body.Position = rb.Node.Position.J();
+            body.Orientation = rb.Node.Rotation.J();
+            rb.Body = body;
+            rb.ApplyTo(body);
+            ApplyMass(rb);
+            rb.SyncedVersion = rb.Node.Version;
+        }
+    }
+
+    void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Body is null) return;
+        // Colliders on it go back to being dirty: they become static or leave with the body.
+        foreach (var col in _colliders)
+            if (col.Attached == rb) { Detach(col); MarkDirty(col); }
+        foreach (var j in _joints)
+            if (j.Attached(rb)) j.Release();
+        _world.Remove(rb.Body);
+        rb.Body = null;
+    }
+
+    void Reconcile(Collider col)
+    {
+        if (!col.IsAlive) return;
+        var want = col.ShouldBeInWorld;
+        var rb = want ? col.FindRigidbody() : null;
+        if (rb is { Body: null }) rb = null;
+        var scale = col.Node.LossyScale;
+        if (col.InWorld && (!want || rb != col.Attached || scale != col.BuiltScale)) Detach(col);
+        if (want && !col.InWorld) Attach(col, rb, scale);
+        col.FilterLayer = col.Object.Layer;
+        col.FilterTrigger = col.IsTrigger;
+    }
+
+    void Attach(Collider col, Rigidbody? rb, Vector3 scale)
+    {
+        RigidBodyShape[]? shapes;
+        try { shapes = col.CreateShapes(scale); }
+        catch (Exception e)
+        {
+            Log.Error($"{col.GetType().Name} on \"{col.Object.Name}\" could not be built: {e.Message}");
+            return;
+        }
+        col.BuiltScale = scale;
+        if (shapes is null || shapes.Length == 0) return;
+
+        if (rb is not null && col is MeshCollider && !rb.IsKinematic)
+        {
+            Log.Error($"MeshCollider on \"{col.Object.Name}\" sits under a moving rigid body; triangle meshes are static only, so it is left out");
+            return;
+        }
+
+        RigidBody body;
+        if (rb is not null)
+        {
+            body = rb.Body!;
+            if (col.Node != rb.Node)
+            {
+                // A child collider: place its shapes in the body's frame.
+                var inv = Quaternion.Inverse(rb.Node.Rotation);
+                var relPos = Vector3.Transform(col.Node.Position - rb.Node.Position, inv);
+                var relRot = inv * col.Node.Rotation;
+                if (relPos.LengthSquared() > 1e-10f || MathF.Abs(relRot.W) < 0.99999f)
+                {
+                    var m = JMatrix.CreateFromQuaternion(relRot.J());
+                    for (var i = 0; i < shapes.Length; i++) shapes[i] = new TransformedShape(shapes[i], relPos.J(), m);
+                }
+            }
+            col.Attached = rb;
+        }
+        else
+        {
+            body = _world.CreateRigidBody();
+            body.Tag = col;
+            body.Position = col.Node.Position.J();
+            body.Orientation = col.Node.Rotation.J();
+            body.MotionType = col.OwnsKinematicBody ? MotionType.Kinematic : MotionType.Static;
+            col.Attached = null;
+            if (col.OwnsKinematicBody) _kinematicColliders.Add(col);
+        }
+
+        foreach (var s in shapes)
+        {
+            _owners[s] = col;
+            _byShapeId[s.ShapeId] = col;
+            body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        col.Shapes = shapes;
+        col.Body = body;
+        col.InWorld = true;
+        col.SyncedVersion = col.Node.Version;
+        col.FilterLayer = col.Object.Layer;
+        col.FilterTrigger = col.IsTrigger;
+        if (col.IsTrigger) _triggers.Add(col);
+        if (rb is not null) { rb.ColliderCount++; ApplyMass(rb); body.SetActivationState(true); }
+    }
+
+    void Detach(Collider col)
+    {
+        if (!col.InWorld) return;
+        // Contacts of this collider end now; their exits go out at the start of the next step.
+        for (var i = _pairList.Count - 1; i >= 0; i--)
+        {
+            var p = _pairList[i];
+            if (!p.Involves(col)) continue;
+            _pairList.RemoveAt(i);
+            _pairs.Remove(p.Key);
+            if (p.Entered) _pendingExits.Add(p);
+            WakeOther(p, col);
+        }
+        var body = col.Body!;
+        foreach (var s in col.Shapes!)
+        {
+            _owners.Remove(s);
+            _byShapeId.Remove(s.ShapeId);
+        }
+        if (col.Attached is { } rb)
+        {
+            if (rb.Body == body)
+            {
+                foreach (var s in col.Shapes) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                rb.ColliderCount--;
+                ApplyMass(rb);
+                body.SetActivationState(true);
+            }
+        }
+        else
+        {
+            _world.Remove(body);
+            _kinematicColliders.Remove(col);
+        }
+        _triggers.Remove(col);
+        col.Shapes = null;
+        col.Body = null;
+        col.Attached = null;
+        col.InWorld = false;
+    }
+
+    static void WakeOther(ContactPair p, Collider gone)
+    {
+        var other = p.A == gone ? p.B : p.A;
+        if (other.Body is { } b && b.MotionType != MotionType.Static) b.SetActivationState(true);
+    }
+
+    internal void ApplyMass(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        try { body.SetMassInertia(rb.Mass); }
+        catch (Exception)
+        {
+            // Shapes without volume (or none): a unit inertia keeps the body usable.
+            var inertia = JSymmetricMatrix.Identity;
+            body.SetMassInertia(inertia, rb.Mass, false);
+        }
+    }
+
+    // --- the step ---
+
+    public override void FixedStep(float dt)
+    {
+        _lastDt = dt;
+        ApplyDirty();
+        FlushPendingExits();
+        SyncNodes(dt, forStep: true);
+        for (var i = 0; i < _joints.Count; i++) _joints[i].Refresh(_world);
+        foreach (var rb in _bodies)
+            if (rb.Body is not null) rb.PrepareStep(dt);
+
+        _world.Step(dt, false);
+        _step++;
+
+        WriteBack();
+        CheckJoints(dt);
+        UpdateContacts();
+        UpdateTriggers();
+        SendStaysAndExits();
+    }
+
+    /// <summary>Moves bodies whose nodes scripts moved since the last step; kinematic bodies get the velocity that carries them there.</summary>
+    void SyncNodes(float dt, bool forStep)
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body is null) continue;
+            var node = rb.Node;
+            if (rb.IsKinematic)
+            {
+                if (!forStep) continue;
+                var target = node.Position;
+                var delta = target - body.Position.V();
+                var rot = node.Rotation;
+                if (delta.LengthSquared() > 4f)
+                {
+                    // Too far for one step: a teleport, not a push.
+                    body.Position = target.J();
+                    body.Orientation = rot.J();
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                }
+                else
+                {
+                    body.Velocity = (delta / dt).J();
+                    body.AngularVelocity = AngularVelocityBetween(body.Orientation.Q(), rot, dt).J();
+                }
+                continue;
+            }
+            if (node.Version == rb.SyncedVersion) continue;
+            body.Position = node.Position.J();
+            body.Orientation = node.Rotation.J();
+            body.SetActivationState(true);
+            rb.SyncedVersion = node.Version;
+        }
+        foreach (var col in _colliders)
+        {
+            if (!col.InWorld || col.Attached is not null || col.Node.Version == col.SyncedVersion) continue;
+            if (col.Node.LossyScale != col.BuiltScale)
+            {
+                Detach(col);
+                Reconcile(col);
+                continue;
+            }
+            col.Body!.Position = col.Node.Position.J();
+            col.Body.Orientation = col.Node.Rotation.J();
+            col.SyncedVersion = col.Node.Version;
+        }
+    }
+
+    static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var d = to * Quaternion.Inverse(from);
+        if (d.W < 0) d = -d;
+        var s = MathF.Sqrt(MathF.Max(0, 1 - d.W * d.W));
+        if (s < 1e-6f) return Vector3.Zero;
+        var angle = 2 * MathF.Acos(Math.Clamp(d.W, -1, 1));
+        return new Vector3(d.X, d.Y, d.Z) / s * (angle / dt);
+    }
+
+    void WriteBack()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body is null || rb.IsKinematic || !body.IsActive) continue;
+            var node = rb.Node;
+            node.Position = body.Position.V();
+            node.Rotation = body.Orientation.Q();
+            rb.SyncedVersion = node.Version;
+        }
+    }
+
+    void CheckJoints(float dt)
+    {
+        var substep = dt / Math.Max(1, _world.SubstepCount);
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].CheckBreak(substep);
+        }
+    }
+
+    // --- contacts ---
+
+    void UpdateContacts()
+    {
+        foreach (var rb in _bodies)
+            if (rb.Body is { } b) ScanContacts(b);
+        foreach (var col in _kinematicColliders)
+            if (col.Body is { } b) ScanContacts(b);
+    }
+
+    void ScanContacts(RigidBody body)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var cd = ref arbiter.Handle.Data;
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!_byShapeId.TryGetValue(cd.Key.Key1, out var c1) || !_byShapeId.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            if (c1 == c2 || c1.IsTrigger || c2.IsTrigger) continue;
+            var p = Touch(c1, c2, trigger: false);
+            if (p.LastSeenStep == _step && p.Entered) continue;
+            p.LastSeenStep = _step;
+            FillContact(p, ref cd, arbiter.Body1, arbiter.Body2);
+        }
+    }
+
+    static void FillContact(ContactPair p, ref ContactData cd, RigidBody body1, RigidBody body2)
+    {
+        ref var c = ref cd.Contact0;
+        if ((cd.UsageMask & ContactData.MaskContact0) == 0)
+        {
+            if ((cd.UsageMask & ContactData.MaskContact1) != 0) c = ref cd.Contact1;
+            else if ((cd.UsageMask & ContactData.MaskContact2) != 0) c = ref cd.Contact2;
+            else c = ref cd.Contact3;
+        }
+        var point = body1.Position.V() + c.RelativePosition1.V();
+        // Measured: the library's contact normal points from body 1 towards body 2.
+        var normal = c.Normal.V();
+        var aIsBody1 = p.A.Body == body1;
+        var nA = aIsBody1 ? -normal : normal;
+        var vA = (aIsBody1 ? body1 : body2).Velocity.V();
+        var vB = (aIsBody1 ? body2 : body1).Velocity.V();
+        p.ForA!.Point = point;
+        p.ForA.Normal = nA;
+        p.ForA.RelativeVelocity = vB - vA;
+        p.ForB!.Point = point;
+        p.ForB.Normal = -nA;
+        p.ForB.RelativeVelocity = vA - vB;
+    }
+
+    ContactPair Touch(Collider a, Collider b, bool trigger)
+    {
+        var key = ContactPair.KeyOf(a, b);
+        if (_pairs.TryGetValue(key, out var p)) return p;
+        p = new ContactPair(key, a.Id < b.Id ? a : b, a.Id < b.Id ? b : a, trigger);
+        _pairs.Add(key, p);
+        _pairList.Add(p);
+        return p;
+    }
+
+    void UpdateTriggers()
+    {
+        for (var t = 0; t < _triggers.Count; t++)
+        {
+            var trig = _triggers[t];
+            if (trig.Shapes is null) continue;
+            foreach (var shape in trig.Shapes)
+            {
+                _candidates.Clear();
+                var box = shape.WorldBoundingBox;
+                _world.DynamicTree.Query(_candidates, box);
+                foreach (var proxy in _candidates)
+                {
+                    if (proxy is not RigidBodyShape other || other == shape) continue;
+                    if (!_owners.TryGetValue(other, out var oc) || oc == trig) continue;
+                    if (!TriggerCounts(trig, oc)) continue;
+                    var key = ContactPair.KeyOf(trig, oc);
+                    if (_pairs.TryGetValue(key, out var existing) && existing.LastSeenStep == _step) continue;
+                    if (!Overlaps(shape, other)) continue;
+                    var p = existing ?? Touch(trig, oc, trigger: true);
+                    p.LastSeenStep = _step;
+                }
+            }
+        }
+    }
+
+    bool TriggerCounts(Collider trig, Collider other)
+    {
+        // As engines do: something in the pair must move (a rigid body or a character controller).
+        var moving = trig.Body!.MotionType != MotionType.Static || other.Body!.MotionType != MotionType.Static;
+        return moving && _matrix.Collides(trig.FilterLayer, other.FilterLayer);
+    }
+
+    static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        var oa = ba.Orientation;
+        var ob = bb.Orientation;
+        var pa = ba.Position;
+        var pb = bb.Position;
+        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+    }
+
+    void FlushPendingExits()
+    {
+        for (var i = 0; i < _pendingExits.Count; i++) SendExit(_pendingExits[i]);
+        _pendingExits.Clear();
+    }
+
+    /// <summary>Pairs seen this step: new ones enter, old ones stay; pairs not seen exit, exactly once each.</summary>
+    void SendStaysAndExits()
+    {
+        // New pairs are appended while hooks run (a hook may move things, not step), so walk by index.
+        for (var i = 0; i < _pairList.Count; i++)
+        {
+            var p = _pairList[i];
+            if (p.LastSeenStep == _step)
+            {
+                if (!p.Entered) { p.Entered = true; Send(p, HookKind.Enter); }
+                else Send(p, HookKind.Stay);
+            }
+        }
+        for (var i = _pairList.Count - 1; i >= 0; i--)
+        {
+            var p = _pairList[i];
+            if (p.LastSeenStep == _step) continue;
+            _pairList.RemoveAt(i);
+            _pairs.Remove(p.Key);
+            if (p.Entered) SendExit(p);
+        }
+    }
+
+    void SendExit(ContactPair p) => Send(p, HookKind.Exit);
+
+    enum HookKind { Enter, Stay, Exit }
+
+    void Send(ContactPair p, HookKind kind)
+    {
+        Deliver(p.A, p.B, p.ForA, p.Trigger, kind);
+        Deliver(p.B, p.A, p.ForB, p.Trigger, kind);
+    }
+
+    /// <summary>Hooks of the receiver's object, then of its rigid body's object when that is another one.</summary>
+    static void Deliver(Collider self, Collider other, Collision? collision, bool trigger, HookKind kind)
+    {
+        if (!self.Object.IsAlive) return;
+        DeliverTo(self.Object, other, collision, trigger, kind);
+        var rb = self.Attached ?? self.AttachedRigidbody;
+        if (rb is not null && rb.Object != self.Object && rb.Object.IsAlive) DeliverTo(rb.Object, other, collision, trigger, kind);
+    }
+
+    static void DeliverTo(SceneObject obj, Collider other, Collision? collision, bool trigger, HookKind kind)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (trigger)
+                {
+                    switch (kind)
+                    {
+                        case HookKind.Enter: b.OnTriggerEnter(other); break;
+                        case HookKind.Stay: b.OnTriggerStay(other); break;
+                        default: b.OnTriggerExit(other); break;
+                    }
+                }
+                else
+                {
+                    switch (kind)
+                    {
+                        case HookKind.Enter: b.OnCollisionEnter(collision!); break;
+                        case HookKind.Stay: b.OnCollisionStay(collision!); break;
+                        default: b.OnCollisionExit(collision!); break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name}.{(trigger ? "OnTrigger" : "OnCollision")}{kind} on \"{obj.Name}\" failed: {e}");
+            }
+        }
+    }
+
+    public override void OnSceneSwitched()
+    {
+        // Destroyed objects already left through ComponentRemoved; exits of pairs they held go out next step.
+    }
+
+    internal JWorld JitterWorld => _world;
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Overpass.Engine.Physics;
+
+/// <summary>
+/// Makes its object (and the colliders on it and below it) a simulated body. Every value can be set before the
+/// body exists; every script write wakes a sleeping body, so scripts never see a body ignore them.
+/// Forces accumulate until the next physics step and are cleared after it; impulses act at once.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    float _mass = 1;
+    float _drag;
+    float _angularDrag = 0.05f;
+    bool _useGravity = true;
+    bool _isKinematic;
+    RigidbodyConstraints _constraints;
+    Vector3 _velocity;
+    Vector3 _angularVelocity;
+    Vector3 _force;         // accumulated linear acceleration-times-mass for the next step
+    Vector3 _acceleration;
+    Vector3 _torque;
+    Vector3 _angularAcceleration;
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0) || float.IsInfinity(value)) { Log.Error($"Rigidbody on \"{Object.Name}\": mass {value} is not a positive number; kept {_mass}"); return; }
+            _mass = value;
+            if (Body is not null) { System!.ApplyMass(this); Wake(); }
+        }
+    }
+
+    /// <summary>Linear drag: each second the velocity shrinks by the factor 1 / (1 + drag · dt) per step; 0 is none.</summary>
+    public float Drag { get => _drag; set { _drag = MathF.Max(0, float.IsNaN(value) ? 0 : value); Wake(); } }
+
+    public float AngularDrag { get => _angularDrag; set { _angularDrag = MathF.Max(0, float.IsNaN(value) ? 0 : value); Wake(); } }
+
+    public bool UseGravity { get => _useGravity; set { _useGravity = value; if (Body is not null) Body.AffectedByGravity = value; Wake(); } }
+
+    /// <summary>Kinematic bodies follow their node (scripts and animation move them) and push dynamic bodies.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (Body is not null) { Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic; if (value) { Body.Velocity = JVector.Zero; Body.AngularVelocity = JVector.Zero; } }
+            Wake();
+        }
+    }
+
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set { _constraints = value; if (Body is not null) Body.AllowedMotion = ToAxes(value); Wake(); }
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body is not null ? Body.Velocity.V() : _velocity;
+        set
+        {
+            _velocity = Mask(value, linear: true);
+            if (Body is not null && !_isKinematic) Body.Velocity = _velocity.J();
+            Wake();
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second, world space.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is not null ? Body.AngularVelocity.V() : _angularVelocity;
+        set
+        {
+            _angularVelocity = Mask(value, linear: false);
+            if (Body is not null && !_isKinematic) Body.AngularVelocity = _angularVelocity.J();
+            Wake();
+        }
+    }
+
+    /// <summary>The body's world position (the node's, between steps).</summary>
+    public Vector3 Position { get => Node.Position; set { Node.Position = value; Wake(); } }
+    public Quaternion Rotation { get => Node.Rotation; set { Node.Rotation = value; Wake(); } }
+
+    /// <summary>Moves the body to <paramref name="position"/>; a kinematic body sweeps there over the next step, pushing what it meets.</summary>
+    public void MovePosition(Vector3 position) => Position = position;
+    public void MoveRotation(Quaternion rotation) => Rotation = rotation;
+
+    public float Speed => Velocity.Length();
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(force)) { Log.Error($"Rigidbody on \"{Object.Name}\": AddForce with {force} ignored"); return; }
+        if (_isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: _force += force; break;
+            case ForceMode.Acceleration: _acceleration += force; break;
+            case ForceMode.Impulse: Velocity += force / _mass; break;
+            case ForceMode.VelocityChange: Velocity += force; break;
+        }
+        Wake();
+    }
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+
+    /// <summary>A force given in the body's own axes.</summary>
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Node.TransformDirection(force), mode);
+
+    /// <summary>A force at a world point: the force, plus the torque it makes about the body's position.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(position - Node.Position, force), mode);
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(torque)) { Log.Error($"Rigidbody on \"{Object.Name}\": AddTorque with {torque} ignored"); return; }
+        if (_isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: _torque += torque; break;
+            case ForceMode.Acceleration: _angularAcceleration += torque; break;
+            case ForceMode.Impulse: AngularVelocity += InverseInertia(torque); break;
+            case ForceMode.VelocityChange: AngularVelocity += torque; break;
+        }
+        Wake();
+    }
+
+    public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
+    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Node.TransformDirection(torque), mode);
+
+    public bool IsSleeping() => Body is not null && !Body.IsActive && !_wakeRequested;
+    public void Sleep() { if (Body is not null && !_isKinematic) Body.SetActivationState(false); _wakeRequested = false; }
+    public void WakeUp() => Wake();
+
+    // --- engine side ---
+
+    internal PhysicsSystem? System;
+    internal RigidBody? Body;
+    internal int SyncedVersion = -1;
+    internal int ColliderCount;
+    bool _wakeRequested;
+
+    internal override void EngineCreate() => PhysicsSystem.For(Object.World).MarkDirty(this);
+
+    internal bool ShouldBeInWorld => IsAlive && Object.IsAlive && Object.ActiveInHierarchy;
+
+    void Wake()
+    {
+        if (Body is null) return;
+        _wakeRequested = true;
+        Body.SetActivationState(true);
+    }
+
+    /// <summary>Settings onto a freshly made body.</summary>
+    internal void ApplyTo(RigidBody body)
+    {
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = ToAxes(_constraints);
+        if (!_isKinematic)
+        {
+            body.Velocity = _velocity.J();
+            body.AngularVelocity = _angularVelocity.J();
+        }
+    }
+
+    /// <summary>Before a step: turns the accumulated forces into velocity and sets the per-step damping.</summary>
+    internal void PrepareStep(float dt)
+    {
+        var body = Body!;
+        _wakeRequested = false;
+        body.Damping = (Damping(_drag, dt), Damping(_angularDrag, dt));
+        if (_isKinematic) { _force = _acceleration = _torque = _angularAcceleration = Vector3.Zero; return; }
+        if (_force != Vector3.Zero || _acceleration != Vector3.Zero)
+        {
+            body.Velocity = Mask(body.Velocity.V() + (_force / _mass + _acceleration) * dt, linear: true).J();
+            _force = _acceleration = Vector3.Zero;
+        }
+        if (_torque != Vector3.Zero || _angularAcceleration != Vector3.Zero)
+        {
+            body.AngularVelocity = Mask(body.AngularVelocity.V() + (InverseInertia(_torque) + _angularAcceleration) * dt, linear: false).J();
+            _torque = _angularAcceleration = Vector3.Zero;
+        }
+    }
+
+    /// <summary>The fraction of velocity a step takes away: v · 1/(1 + drag·dt), as the familiar engines do.</summary>
+    static float Damping(float drag, float dt) => drag <= 0 ? 0 : Math.Clamp(drag * dt / (1 + drag * dt), 0, 1);
+
+    Vector3 InverseInertia(Vector3 torque)
+    {
+        if (Body is null) return torque / _mass;
+        var inv = Body.Data.InverseInertiaWorld;
+        var t = torque.J();
+        return JVector.Transform(t, inv).V();
+    }
+
+    Vector3 Mask(Vector3 v, bool linear)
+    {
+        if (_constraints == RigidbodyConstraints.None) return v;
+        var c = _constraints;
+        if (linear)
+            return new Vector3(c.HasFlag(RigidbodyConstraints.FreezePositionX) ? 0 : v.X, c.HasFlag(RigidbodyConstraints.FreezePositionY) ? 0 : v.Y, c.HasFlag(RigidbodyConstraints.FreezePositionZ) ? 0 : v.Z);
+        return new Vector3(c.HasFlag(RigidbodyConstraints.FreezeRotationX) ? 0 : v.X, c.HasFlag(RigidbodyConstraints.FreezeRotationY) ? 0 : v.Y, c.HasFlag(RigidbodyConstraints.FreezeRotationZ) ? 0 : v.Z);
+    }
+
+    static MotionAxes ToAxes(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionX)) axes &= ~MotionAxes.LinearX;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionY)) axes &= ~MotionAxes.LinearY;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionZ)) axes &= ~MotionAxes.LinearZ;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationX)) axes &= ~MotionAxes.AngularX;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationY)) axes &= ~MotionAxes.AngularY;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationZ)) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}
