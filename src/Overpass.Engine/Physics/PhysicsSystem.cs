@@ -43,6 +43,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         _scene = scene;
         _world.Gravity = new JVector(0, -9.81f, 0);
         _world.BroadPhaseFilter = new CollisionFilter(_owners, _matrix);
+        // The library's islands sleep with timers a script write cannot restart; a woken body could nod off
+        // before its new motion showed. Bodies stay simulated and "sleeping" is reported from rest time instead.
+        _world.AllowDeactivation = false;
         scene.ComponentAdded += OnComponentAdded;
         scene.ComponentRemoved += OnComponentRemoved;
         scene.ActivationChanged += OnActivationChanged;
@@ -71,13 +74,13 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Whether casts hit triggers when they pass <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
     public bool QueriesHitTriggers { get; set; }
 
-    /// <summary>Bodies that are awake, for tests and the frame statistics.</summary>
-    public int AwakeBodyCount
+    /// <summary>Rigid bodies in the simulation.</summary>
+    public int BodyCount
     {
         get
         {
             var n = 0;
-            foreach (var rb in _bodies) if (rb.Body is { IsActive: true }) n++;
+            foreach (var rb in _bodies) if (rb.Body is not null) n++;
             return n;
         }
     }
@@ -384,8 +387,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         FlushPendingExits();
         SyncNodes(dt, forStep: true);
         for (var i = 0; i < _joints.Count; i++) _joints[i].Refresh(_world);
+        var gravity = Gravity;
         foreach (var rb in _bodies)
-            if (rb.Body is not null) rb.PrepareStep(dt);
+            if (rb.Body is not null) rb.PrepareStep(dt, gravity);
 
         _world.Step(dt, false);
         _step++;
@@ -462,7 +466,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         foreach (var rb in _bodies)
         {
             var body = rb.Body;
-            if (body is null || rb.IsKinematic || !body.IsActive) continue;
+            if (body is null) continue;
+            rb.TrackRest(_lastDt);
+            if (rb.IsKinematic) continue;
             var node = rb.Node;
             node.Position = body.Position.V();
             node.Rotation = body.Orientation.Q();

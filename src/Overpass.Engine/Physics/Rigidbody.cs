@@ -137,9 +137,36 @@ public sealed class Rigidbody : Component
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Node.TransformDirection(torque), mode);
 
-    public bool IsSleeping() => Body is not null && !Body.IsActive && !_wakeRequested;
-    public void Sleep() { if (Body is not null && !_isKinematic) Body.SetActivationState(false); _wakeRequested = false; }
+    /// <summary>
+    /// True once the body has rested (slower than <see cref="SleepThreshold"/>) for a second. Resting bodies are
+    /// still simulated, so a script's write, a removed floor or a push always acts at once.
+    /// </summary>
+    public bool IsSleeping() => Body is not null && _restTime >= RestToSleep;
+
+    /// <summary>Stops the body and reports it asleep until something moves it.</summary>
+    public void Sleep()
+    {
+        if (Body is null || _isKinematic) return;
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        _restTime = RestToSleep;
+    }
+
     public void WakeUp() => Wake();
+
+    /// <summary>Speed (m/s and rad/s) below which the body counts as resting.</summary>
+    public float SleepThreshold { get; set; } = 0.1f;
+
+    const float RestToSleep = 1f;
+    float _restTime;
+
+    internal void TrackRest(float dt)
+    {
+        var b = Body!;
+        var t = SleepThreshold * SleepThreshold;
+        if (_isKinematic || b.Velocity.V().LengthSquared() > t || b.AngularVelocity.V().LengthSquared() > t) _restTime = 0;
+        else _restTime += dt;
+    }
 
     // --- engine side ---
 
@@ -147,7 +174,6 @@ public sealed class Rigidbody : Component
     internal RigidBody? Body;
     internal int SyncedVersion = -1;
     internal int ColliderCount;
-    bool _wakeRequested;
 
     internal override void EngineCreate() => PhysicsSystem.For(Object.World).MarkDirty(this);
 
@@ -155,9 +181,8 @@ public sealed class Rigidbody : Component
 
     void Wake()
     {
-        if (Body is null) return;
-        _wakeRequested = true;
-        Body.SetActivationState(true);
+        _restTime = 0;
+        Body?.SetActivationState(true);
     }
 
     /// <summary>Settings onto a freshly made body.</summary>
@@ -173,27 +198,34 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Before a step: turns the accumulated forces into velocity and sets the per-step damping.</summary>
-    internal void PrepareStep(float dt)
+    /// <summary>
+    /// Before a step: turns the accumulated forces into velocity and applies drag the familiar way
+    /// (v = (v + a·dt) / (1 + drag·dt), then x += v·dt). The library adds gravity itself during the step, so it is
+    /// taken out again here; the library's own damping would act after the move and let a held body creep.
+    /// </summary>
+    internal void PrepareStep(float dt, Vector3 gravity)
     {
         var body = Body!;
-        _wakeRequested = false;
-        body.Damping = (Damping(_drag, dt), Damping(_angularDrag, dt));
+        body.Damping = (0, 0);
         if (_isKinematic) { _force = _acceleration = _torque = _angularAcceleration = Vector3.Zero; return; }
-        if (_force != Vector3.Zero || _acceleration != Vector3.Zero)
+        var pushed = _force != Vector3.Zero || _acceleration != Vector3.Zero;
+        var turned = _torque != Vector3.Zero || _angularAcceleration != Vector3.Zero;
+        if (pushed || _drag > 0)
         {
-            body.Velocity = Mask(body.Velocity.V() + (_force / _mass + _acceleration) * dt, linear: true).J();
+            var g = _useGravity ? gravity : Vector3.Zero;
+            var v = body.Velocity.V() + (_force / _mass + _acceleration + g) * dt;
+            v /= 1 + _drag * dt;
+            body.Data.Velocity = Mask(v - g * dt, linear: true).J();
             _force = _acceleration = Vector3.Zero;
         }
-        if (_torque != Vector3.Zero || _angularAcceleration != Vector3.Zero)
+        if (turned || _angularDrag > 0)
         {
-            body.AngularVelocity = Mask(body.AngularVelocity.V() + (InverseInertia(_torque) + _angularAcceleration) * dt, linear: false).J();
+            var w = body.AngularVelocity.V() + (InverseInertia(_torque) + _angularAcceleration) * dt;
+            w /= 1 + _angularDrag * dt;
+            body.Data.AngularVelocity = Mask(w, linear: false).J();
             _torque = _angularAcceleration = Vector3.Zero;
         }
     }
-
-    /// <summary>The fraction of velocity a step takes away: v · 1/(1 + drag·dt), as the familiar engines do.</summary>
-    static float Damping(float drag, float dt) => drag <= 0 ? 0 : Math.Clamp(drag * dt / (1 + drag * dt), 0, 1);
 
     Vector3 InverseInertia(Vector3 torque)
     {

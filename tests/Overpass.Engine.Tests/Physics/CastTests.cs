@@ -1,0 +1,95 @@
+using System.Numerics;
+using Overpass.Engine.Physics;
+using static Overpass.Engine.Tests.Physics.PhysicsScene;
+
+namespace Overpass.Engine.Tests.Physics;
+
+using Physics = Overpass.Engine.Physics.Physics;
+
+public sealed class CastTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>Three walls along +X at x = 5 (layer 2 "Ignore Raycast"), 10 (layer 8) and 15 (layer 0), and a trigger at x = 3.</summary>
+    void Walls()
+    {
+        StaticBox("ignored", new Vector3(5, 0, 0), new Vector3(1, 4, 4), Layers.IgnoreRaycast);
+        StaticBox("eight", new Vector3(10, 0, 0), new Vector3(1, 4, 4), 8);
+        StaticBox("default", new Vector3(15, 0, 0), new Vector3(1, 4, 4), 0);
+        TriggerZone("trigger", new Vector3(3, 0, 0), new Vector3(1, 4, 4));
+    }
+
+    [Theory]
+    [InlineData(Layers.DefaultRaycastMask, QueryTriggerInteraction.UseGlobal, "eight", 9.5f)]
+    [InlineData(Layers.Everything, QueryTriggerInteraction.Ignore, "ignored", 4.5f)]
+    [InlineData(1 << 0, QueryTriggerInteraction.UseGlobal, "default", 14.5f)]
+    [InlineData(Layers.DefaultRaycastMask, QueryTriggerInteraction.Collide, "trigger", 2.5f)]
+    public void Ray_hits_the_nearest_collider_its_mask_and_trigger_rule_allow(int mask, QueryTriggerInteraction triggers, string expected, float distance)
+    {
+        Walls();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100, mask, triggers));
+        Assert.Equal(expected, hit.Object!.Name);
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(new Vector3(distance, 0, 0), hit.Point);
+        Assert.True(Vector3.Distance(-Vector3.UnitX, hit.Normal) < 1e-3f, $"normal {hit.Normal}");
+    }
+
+    [Fact]
+    public void Max_distance_masks_and_bad_input_end_in_no_hit()
+    {
+        Walls();
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitX, 9f));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, 9.6f));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100, 1 << 20));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, 100));
+        Assert.False(Physics.Raycast(new Vector3(float.NaN), Vector3.UnitX, 100));
+        Assert.False(Physics.Linecast(Vector3.Zero, new Vector3(9, 0, 0)));
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(11, 0, 0), out var hit));
+        Assert.Equal("eight", hit.Object!.Name);
+    }
+
+    [Fact]
+    public void Ray_starting_inside_a_collider_passes_out_of_it()
+    {
+        Walls();
+        Assert.True(Physics.Raycast(new Vector3(10, 0, 0), Vector3.UnitX, out var hit, 100));
+        Assert.Equal("default", hit.Object!.Name);
+    }
+
+    [Fact]
+    public void RaycastAll_reports_each_allowed_collider_nearest_first()
+    {
+        Walls();
+        var hits = Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, 100, Layers.Everything, QueryTriggerInteraction.Collide);
+        Assert.Equal(["trigger", "ignored", "eight", "default"], hits.Select(h => h.Object!.Name));
+        Assert.Equal(2, Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, 100).Length);
+    }
+
+    [Fact]
+    public void Casts_see_objects_moved_and_removed_since_the_last_step()
+    {
+        var wall = StaticBox("wall", new Vector3(5, 0, 0), Vector3.One);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        wall.Node.Position = new Vector3(8, 0, 0);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit, 100));
+        Assert.Equal(7.5f, hit.Distance, 3);
+        wall.Object.SetActive(false);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100));
+    }
+
+    [Fact]
+    public void Sphere_cast_and_overlap_find_what_a_ray_would_miss()
+    {
+        StaticBox("post", new Vector3(5, 0, 0.6f), new Vector3(1, 4, 0.4f));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100));
+        Assert.True(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, out var hit, 100));
+        Assert.Equal("post", hit.Object!.Name);
+        Assert.InRange(hit.Distance, 4.0f, 4.6f);
+        Assert.Single(Physics.OverlapSphere(new Vector3(5, 0, 0), 0.7f));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(5, 0, -2), 0.7f));
+        Assert.True(Physics.CheckSphere(new Vector3(5, 1.9f, 0.6f), 0.2f));
+    }
+}
