@@ -20,6 +20,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
 
     readonly TextureCache _textures = new();
     UiFont? _font;
+    RoundedBoxShader? _box;
     TextPainter? _text;
     GpuTexture _white;
     string? _shotNext;
@@ -42,6 +43,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
     {
         _font = UiFont.Load();
         _text = new TextPainter(_font);
+        _box = new RoundedBoxShader();
         var white = GenImageColor(1, 1, RlColor.White);
         _white = LoadTextureFromImage(white);
         UnloadImage(white);
@@ -124,17 +126,47 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
         var fill = MathX.Clamp01(c.Fill);
         var hasTexture = c.Texture is not null;
         var gpu = hasTexture ? _textures.Get(c.Texture!) : _white;
+        var radial = c.FillMethod == FillMethod.Radial360 && fill < 1;
+        var outline = c.Outline > 0 && c.OutlineColor.A > 0 ? c.Outline : 0;
+        var rounded = c.CornerRadius > 0.5f;
 
+        if (_box is { IsValid: true } && (rounded || outline > 0) && !radial)
+        {
+            PaintBox(r, fill, c.FillMethod, c.CornerRadius, color, outline, ToRl(c.OutlineColor), gpu);
+            return;
+        }
         if (color.A > 0 && fill > 0)
         {
-            if (c.FillMethod == FillMethod.Radial360 && fill < 1)
-                PaintRadial(r, fill, gpu, color);
-            else if (hasTexture)
-                PaintTextured(r, fill, c.FillMethod, gpu, color);
-            else
-                PaintRect(r, fill, c.FillMethod, c.CornerRadius, color);
+            if (radial) PaintRadial(r, fill, gpu, color);
+            else if (hasTexture) PaintTextured(r, fill, c.FillMethod, gpu, color);
+            else PaintRect(r, fill, c.FillMethod, c.CornerRadius, color);
         }
-        if (c.Outline > 0 && c.OutlineColor.A > 0) PaintOutline(r, c.CornerRadius, c.Outline, ToRl(c.OutlineColor));
+        if (outline > 0)
+        {
+            if (_box is { IsValid: true }) _box.Draw(r, r, c.CornerRadius, default, outline, ToRl(c.OutlineColor), _white, Whole);
+            else PaintOutline(r, c.CornerRadius, outline, ToRl(c.OutlineColor));
+        }
+    }
+
+    static readonly Rectangle Whole = new(0, 0, 1, 1);
+
+    void PaintBox(Rect r, float fill, FillMethod method, float radius, RlColor color, float outline, RlColor outlineColor, GpuTexture gpu)
+    {
+        var box = _box!;
+        if (fill >= 1)
+        {
+            box.Draw(r, r, radius, color, outline, outlineColor, gpu, Whole);
+            return;
+        }
+        var (shown, uv) = FillPart(r, fill, method);
+        // A part long enough keeps its own rounded end; a short one is the full shape cut off.
+        var ownShape = MathF.Min(shown.Width, shown.Height) >= 2 * MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
+        if (color.A > 0)
+        {
+            if (ownShape) box.Draw(shown, shown, radius, color, 0, default, gpu, uv);
+            else box.Draw(r, shown, radius, color, 0, default, gpu, Whole);
+        }
+        if (outline > 0) box.Draw(r, r, radius, default, outline, outlineColor, _white, Whole);
     }
 
     static (Rect shown, Rectangle uv) FillPart(Rect r, float fill, FillMethod method) => method switch
@@ -191,8 +223,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
         var sweep = fill * 2 * MathF.PI;
         Span<float> corners = [MathF.Atan2(-hh, hw), MathF.Atan2(hh, hw), MathF.Atan2(hh, -hw), MathF.Atan2(-hh, -hw) + 2 * MathF.PI];
         Rlgl.CheckRenderBatchLimit(3 * 6);
-        Rlgl.SetTexture(gpu.Id);
+        // Begin resets the batch's texture when the draw mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(gpu.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var from = start;
         var end = start + sweep;
@@ -208,6 +241,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // Back to a quad batch: raylib's own textured quads would otherwise lose their texture on the mode switch.
+        Rlgl.DrawRenderBatchActive();
     }
 
     static Vector2 EdgePoint(Vector2 c, float hw, float hh, float angle)
@@ -235,6 +270,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
         _open = false;
         _textures.Dispose();
         _font?.Dispose();
+        _box?.Dispose();
         UnloadTexture(_white);
     }
 }

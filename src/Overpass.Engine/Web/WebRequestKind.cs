@@ -1,0 +1,3 @@
+namespace Overpass.Engine.Web;
+
+public enum WebRequestKind { Text, Bytes }
