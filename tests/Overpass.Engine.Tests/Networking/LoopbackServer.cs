@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Overpass.Engine.Tests.Web;
+namespace Overpass.Engine.Tests.Networking;
 
 /// <summary>An HTTP server on 127.0.0.1 and a free port, answering every request with a test's handler.</summary>
 public sealed class LoopbackServer : IDisposable

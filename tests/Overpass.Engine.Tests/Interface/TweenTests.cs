@@ -1,6 +1,6 @@
 using Overpass.Engine.UI;
 
-namespace Overpass.Engine.Tests.UI;
+namespace Overpass.Engine.Tests.Interface;
 
 public sealed class TweenTests : IDisposable
 {

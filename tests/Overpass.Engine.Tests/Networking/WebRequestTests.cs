@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Text;
 using Overpass.Engine.Web;
 
-namespace Overpass.Engine.Tests.Web;
+namespace Overpass.Engine.Tests.Networking;
 
 public sealed class WebRequestTests : IDisposable
 {

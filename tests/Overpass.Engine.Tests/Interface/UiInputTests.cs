@@ -3,7 +3,7 @@ using Overpass.Engine.Input;
 using Overpass.Engine.Rendering;
 using Overpass.Engine.UI;
 
-namespace Overpass.Engine.Tests.UI;
+namespace Overpass.Engine.Tests.Interface;
 
 public sealed class UiInputTests : IDisposable
 {
