@@ -20,6 +20,7 @@ public sealed class RaylibHost : Host
     double _lastFrame;
     bool _windowOpen;
     bool _hadFocus;
+    bool _fullScreen;
 
     /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem()"/> first: without a display this throws instead of letting Raylib kill the process.</summary>
     public RaylibHost(HostOptions options, int targetFps = 60, ISoundOut? sound = null)
@@ -61,10 +62,18 @@ public sealed class RaylibHost : Host
             Frame(frames == 0 ? 1f / 60f : dt);
             frames++;
         }
+        if (Window.ScreenshotOnQuit is { } missed)
+            Log.Warning($"Screenshot {missed} not written: the game quit after the last frame was drawn");
     }
 
     protected override void PollInput()
     {
+        if (Screen.FullScreen != _fullScreen)
+        {
+            // Borderless full screen keeps the desktop's mode: no flicker, and alt-tab behaves.
+            ToggleBorderlessWindowed();
+            _fullScreen = Screen.FullScreen;
+        }
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         var input = Input;
         // Keys held while focus leaves never report their release: drop them. A window that never had focus

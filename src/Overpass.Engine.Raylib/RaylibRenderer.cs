@@ -50,6 +50,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
         _open = true;
     }
 
+    /// <summary>The GPU copy of an engine texture (shared with 3D drawing, so a picture is uploaded once).</summary>
+    public GpuTexture Upload(Overpass.Engine.Rendering.Texture2D texture) => _textures.Get(texture);
+
     /// <summary>Writes a PNG of the next finished frame to <paramref name="path"/> (directories included).</summary>
     public void RequestScreenshot(string path) => _shotNext = path;
 
