@@ -23,6 +23,7 @@ public sealed class GameLoop
     {
         if (_host.HasQuit) return;
         var clock = _host.Clock;
+        var systems = _host.Systems; // indexed below: a foreach over the interface would allocate every frame
 
         _host.PollInput();
         clock.BeginFrame(realSeconds);
@@ -31,22 +32,22 @@ public sealed class GameLoop
         {
             clock.InFixedStep = true;
             ForEachStarted(Hook.FixedUpdate);
-            foreach (var s in _host.Systems) s.FixedStep(clock.FixedDeltaTime);
+            for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(clock.FixedDeltaTime);
             clock.InFixedStep = false;
         }
 
         RunStarts();
-        foreach (var s in _host.Systems) s.BeforeUpdate();
+        for (var i = 0; i < systems.Count; i++) systems[i].BeforeUpdate();
         ForEachStarted(Hook.Update);
         RunInvocations();
         RunRoutines(endOfFrame: false);
 
-        foreach (var s in _host.Systems) s.Animate(clock.DeltaTime);
+        for (var i = 0; i < systems.Count; i++) systems[i].Animate(clock.DeltaTime);
         ForEachStarted(Hook.LateUpdate);
 
         _host.Renderer.BeginFrame();
-        foreach (var s in _host.Systems) s.Render();
-        foreach (var s in _host.Systems) s.RenderUi();
+        for (var i = 0; i < systems.Count; i++) systems[i].Render();
+        for (var i = 0; i < systems.Count; i++) systems[i].RenderUi();
         ForEachStarted(Hook.OnGui);
         _host.Renderer.EndFrame();
 
