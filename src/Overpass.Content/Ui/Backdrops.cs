@@ -10,6 +10,24 @@ public static class Backdrops
 
     public static Texture2D Skyline => Host.Current.Assets.Get("Skyline", () => PaintSkyline(640, 200, seed: 7));
 
+    /// <summary>A soft round light, bright in the middle and fading to nothing at the edge.</summary>
+    public static Texture2D Glow => Host.Current.Assets.Get("Glow", () => PaintGlow(128, UiTheme.Ember));
+
+    static Texture2D PaintGlow(int size, Color color)
+    {
+        var t = new Texture2D(size, size, name: "Glow");
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                var a = MathF.Max(0, 1 - d);
+                t.SetPixel(x, y, color.WithAlpha(a * a * 0.55f));
+            }
+        t.Apply();
+        return t;
+    }
+
     public static Texture2D Gradient(Color top, Color bottom, int height)
     {
         var t = new Texture2D(1, height, name: "Gradient");

@@ -21,7 +21,7 @@ public sealed class SceneFlowTests : IDisposable
         // Two passes from the menu both lead to level selection.
         for (var pass = 1; pass <= 2; pass++)
         {
-            _game.Click("PLAY");
+            PlayMissions();
             Assert.Equal("Loading", Scenes.ActiveName);
             Assert.True(_game.RunUntilScene("LevelSelection", 8));
             Assert.Equal(pass, _game.LogCount(ToLevels));
@@ -43,9 +43,17 @@ public sealed class SceneFlowTests : IDisposable
         // Home from play, then the mode button: level selection again, not play.
         _game.Click("HOME");
         Assert.Equal("MainManu", Scenes.ActiveName);
-        _game.Click("PLAY");
+        PlayMissions();
         Assert.True(_game.RunUntilScene("LevelSelection", 8));
         Assert.Equal(3, _game.LogCount(ToLevels));
+    }
+
+    /// <summary>Play, keep the free hero, pick the mission mode.</summary>
+    void PlayMissions()
+    {
+        _game.Click("Play");
+        _game.Click("Select 0");
+        _game.Click("Mission Mode");
     }
 
     [Fact]
