@@ -77,7 +77,7 @@ public sealed class RaylibHost : Host
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         var input = Input;
         // Keys held while focus leaves never report their release: drop them. A window that never had focus
-        // (a virtual display without a window manager) still reads its input.
+        // (a virtual display without a window manager) still reads its keys. The mouse is read either way.
         var focused = IsWindowFocused();
         _hadFocus |= focused;
         if (_hadFocus && !focused)
@@ -88,10 +88,10 @@ public sealed class RaylibHost : Host
         {
             var keys = KeyMap.ToRaylib;
             for (var k = 1; k < keys.Length; k++) input.SetKey((Key)k, IsKeyDown(keys[k]));
-            input.SetMouseButton(EngineMouse.Left, IsMouseButtonDown(RlMouse.Left));
-            input.SetMouseButton(EngineMouse.Right, IsMouseButtonDown(RlMouse.Right));
-            input.SetMouseButton(EngineMouse.Middle, IsMouseButtonDown(RlMouse.Middle));
         }
+        input.SetMouseButton(EngineMouse.Left, IsMouseButtonDown(RlMouse.Left));
+        input.SetMouseButton(EngineMouse.Right, IsMouseButtonDown(RlMouse.Right));
+        input.SetMouseButton(EngineMouse.Middle, IsMouseButtonDown(RlMouse.Middle));
         input.SetMousePosition(GetMousePosition());
         input.AddWheel(GetMouseWheelMove());
         base.PollInput();

@@ -47,8 +47,10 @@ static class Launcher
             return NoDisplay;
         }
         using var owned = host;
-        // Ctrl+C quits like the game does, so quit hooks (and saves) still run.
+        // Ctrl+C and a polite kill quit like the game does, so quit hooks (and saves) still run.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, s => { s.Cancel = true; host.RequestQuit(); });
         GameScenes.Register(host.Scenes);
         host.Scenes.LoadNow(first);
 
