@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Overpass.Engine.Rendering;
 
 namespace Overpass.Engine.Physics;
 
@@ -12,6 +13,20 @@ public sealed class MeshCollider : Collider
 {
     Vector3[] _vertices = [];
     int[] _triangles = [];
+
+    Mesh? _sharedMesh;
+
+    /// <summary>A render mesh to collide with; its vertices and triangles are copied when set.</summary>
+    public Mesh? SharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            if (value is not null) SetMesh(value.Vertices, value.Triangles);
+            else SetMesh([], []);
+        }
+    }
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
     public IReadOnlyList<int> Triangles => _triangles;

@@ -14,7 +14,6 @@ public sealed partial class PhysicsSystem
     bool _qTriggers;
     bool _qStaticOnly;
     Collider? _qExclude;
-    JVector _qDir;
     DynamicTree.RayCastFilterPre _rayPre = null!;
     DynamicTree.RayCastFilterPost _rayPost = null!;
     DynamicTree.SweepCastFilterPre _sweepPre = null!;
@@ -27,8 +26,9 @@ public sealed partial class PhysicsSystem
         // A ray that starts inside a shape reports it at distance 0 with no normal: the caster itself, usually.
         _rayPost = r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
         _sweepPre = AcceptProxy;
-        // Sweeps that start touching something they move away from are not blocked by it.
-        _sweepPost = r => r.Lambda > 0 || JVector.Dot(r.Normal, _qDir) < 0;
+        // Sweeps that start overlapping (or exactly touching) report distance 0 with no normal: not a blocker,
+        // or a controller pressed against a wall could never leave it. Movers keep a skin gap instead.
+        _sweepPost = r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
     }
 
     bool AcceptProxy(IDynamicTreeProxy proxy) =>
@@ -107,7 +107,6 @@ public sealed partial class PhysicsSystem
         hit = default;
         if (!ValidRay(origin, direction, maxDistance, out var dir) || !(radius > 0)) return false;
         BeginQuery(layerMask, triggers, exclude);
-        _qDir = dir.J();
         var max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         var pos = origin.J();
         var d = dir.J();
@@ -124,7 +123,6 @@ public sealed partial class PhysicsSystem
         if (len < 1e-7f) return false;
         var dir = motion / len;
         BeginQuery(layerMask, QueryTriggerInteraction.Ignore, exclude);
-        _qDir = dir.J();
         var pos = center.J();
         var d = dir.J();
         var q = JQuaternion.Identity;
