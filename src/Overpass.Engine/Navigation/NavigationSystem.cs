@@ -1,0 +1,70 @@
+namespace Overpass.Engine.Navigation;
+
+/// <summary>
+/// The host's navigation: the current scene's nav grid and the agents it moves. Agents move after Update and the
+/// routines (the animation phase, before animation systems), so destinations set in Update act the same frame.
+/// The grid is baked on first need from the scene's static colliders, or explicitly with <see cref="Bake"/>;
+/// a scene switch drops it. Registered on demand by the first agent or <see cref="Nav"/> call.
+/// </summary>
+public sealed class NavigationSystem : EngineSystem
+{
+    readonly List<NavAgent> _agents = new();
+    NavGrid? _grid;
+    bool _bakeFailed;
+
+    public static NavigationSystem For(Host host) => host.GetSystem<NavigationSystem>() ?? host.AddSystem(new NavigationSystem());
+
+    public override int Order => -50;
+
+    public NavBakeSettings Settings { get; set; } = new();
+
+    /// <summary>The grid, baked now with <see cref="Settings"/> if there is none yet; null when there is nothing to walk on.</summary>
+    public NavGrid? Grid
+    {
+        get
+        {
+            if (_grid is null && !_bakeFailed) Bake(Settings);
+            return _grid;
+        }
+    }
+
+    public NavGrid? Bake(NavBakeSettings settings)
+    {
+        Settings = settings;
+        var physics = Physics.PhysicsSystem.For(Host);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _grid = NavGrid.Bake(physics, settings);
+        _bakeFailed = _grid is null;
+        if (_grid is not null)
+        {
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Log.Write($"Nav grid baked: {_grid.Width}x{_grid.Depth} cells of {_grid.CellSize} m, {_grid.WalkableCellCount} walkable, {_grid.RegionCount} regions, {ms:F0} ms");
+        }
+        return _grid;
+    }
+
+    /// <summary>Forgets the grid (the scene's static geometry changed); the next need bakes again.</summary>
+    public void Invalidate()
+    {
+        _grid = null;
+        _bakeFailed = false;
+    }
+
+    internal void Register(NavAgent agent)
+    {
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+    }
+
+    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+
+    public override void Animate(float dt)
+    {
+        for (var i = 0; i < _agents.Count; i++) _agents[i].Tick(dt);
+    }
+
+    public override void OnSceneSwitched()
+    {
+        Invalidate();
+        _agents.RemoveAll(a => !a.IsAlive);
+    }
+}
