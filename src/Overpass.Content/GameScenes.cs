@@ -18,5 +18,7 @@ public static class GameScenes
         scenes.Register(SceneBuilders.GamePlayScene.Name, SceneBuilders.GamePlayScene.Build);
 
         // Viewers and labs, reachable with --scene NAME.
+        scenes.Register(SceneBuilders.MenuViews.Shop, SceneBuilders.MenuViews.BuildShop);
+        scenes.Register(SceneBuilders.MenuViews.Settings, SceneBuilders.MenuViews.BuildSettings);
     }
 }

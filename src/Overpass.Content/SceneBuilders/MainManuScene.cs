@@ -100,14 +100,14 @@ public static class MainManuScene
         var n = suits.Length;
         var panel = UiKit.Node(root, "PlayerSelection");
         var p = panel.Node;
-        UiKit.Panel(p, "Veil", UiTheme.Night.WithAlpha(0.82f), 0);
+        UiKit.Panel(p, "Veil", UiTheme.Night.WithAlpha(0.96f), 0);
         UiKit.Label(p, "Heading", "CHOOSE YOUR HERO", UiTheme.HeadingSize).Place(RectNode.Anchors.Top, new Vector2(0, 30), new Vector2(800, 56));
         var back = MenuKit.Action(p, "ShopBack", "\u2190 BACK", UiTheme.Muted, RectNode.Anchors.TopLeft, new Vector2(28, 24), new Vector2(170, 52), menu, nameof(MainMenueHandler.playerselectionback), 26);
         back.IsCancel = true;
 
-        Showcase(p, "Stage", preview, new Vector2(0, -20), 0.8f);
-        var prev = MenuKit.Round(p, "Previous", "\u2190", RectNode.Anchors.Center, new Vector2(-290, -20), 84, menu, nameof(MainMenueHandler.Privious));
-        var next = MenuKit.Round(p, "Next", "\u2192", RectNode.Anchors.Center, new Vector2(290, -20), 84, menu, nameof(MainMenueHandler.Next));
+        Showcase(p, "Stage", preview, new Vector2(0, -62), 0.8f);
+        var prev = MenuKit.Round(p, "Previous", "\u2190", RectNode.Anchors.Center, new Vector2(-290, -62), 84, menu, nameof(MainMenueHandler.Privious));
+        var next = MenuKit.Round(p, "Next", "\u2192", RectNode.Anchors.Center, new Vector2(290, -62), 84, menu, nameof(MainMenueHandler.Next));
         prev.Object.SetActive(false);
         if (n < 2) next.Object.SetActive(false);
         menu.priv = prev.Object;
@@ -161,7 +161,7 @@ public static class MainManuScene
         badge.RaycastTarget = false;
         badge.Outline = 3;
         badge.OutlineColor = UiTheme.Gold;
-        badge.Place(RectNode.Anchors.Center, new Vector2(120, -200), new Vector2(88, 88));
+        badge.Place(RectNode.Anchors.Center, new Vector2(120, -210), new Vector2(88, 88));
         MenuKit.Padlock(badge.Node, Vector2.Zero, 48, UiTheme.Gold);
 
         var buy = UiKit.Button(o, $"Buy {item}", "", UiTheme.Primary);

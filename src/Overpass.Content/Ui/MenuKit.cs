@@ -78,9 +78,9 @@ public static class MenuKit
         card.Outline = 2;
         card.OutlineColor = UiTheme.PanelEdge;
         card.Place(RectNode.Anchors.Center, Vector2.Zero, size);
-        var band = UiKit.Panel(card.Node, "Band", UiTheme.Primary, 24);
+        var band = UiKit.Panel(card.Node, "Band", UiTheme.Primary, 3);
         band.RaycastTarget = false;
-        band.Place(RectNode.Anchors.Top, Vector2.Zero, new Vector2(size.X, 8));
+        band.Place(RectNode.Anchors.Top, new Vector2(0, 16), new Vector2(90, 6));
         UiKit.Label(card.Node, "Heading", heading, UiTheme.HeadingSize).Place(RectNode.Anchors.Top, new Vector2(0, 30), new Vector2(size.X - 40, 56));
         return (layer, card.Node);
     }

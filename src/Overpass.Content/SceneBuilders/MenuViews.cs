@@ -1,0 +1,36 @@
+using Overpass.Engine;
+using Overpass.Game.State;
+
+namespace Overpass.Content.SceneBuilders;
+
+/// <summary>The main menu opened on one of its panels, for looking at it (--scene MainManu.Shop, MainManu.Settings).</summary>
+public static class MenuViews
+{
+    public const string Shop = "MainManu.Shop";
+    public const string Settings = "MainManu.Settings";
+
+    public static void BuildShop() => Build(menu =>
+    {
+        menu.Playbtn();
+        menu.Next();
+        menu.Next();
+    });
+
+    public static void BuildSettings() => Build(menu => menu.Setting());
+
+    static void Build(Action<MainMenueHandler> open)
+    {
+        MainManuScene.Build();
+        new SceneObject("MenuView").AddComponent<OpenOnStart>(o => o.Open = open);
+    }
+
+    sealed class OpenOnStart : Behaviour
+    {
+        public Action<MainMenueHandler>? Open;
+
+        protected override void Start()
+        {
+            if (Component.Exists(MainMenueHandler.Instance)) Open?.Invoke(MainMenueHandler.Instance!);
+        }
+    }
+}
