@@ -35,7 +35,17 @@ static class Launcher
             }
         }
 
-        var options = new HostOptions { DataDir = DataDirectory.Resolve(o.DataDir) };
+        var dataDir = DataDirectory.Resolve(o.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {e.Message}");
+            return BadArguments;
+        }
+        var options = new HostOptions { DataDir = dataDir };
         Host host;
         try
         {
