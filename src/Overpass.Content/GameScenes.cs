@@ -20,5 +20,8 @@ public static class GameScenes
         // Viewers and labs, reachable with --scene NAME.
         scenes.Register(SceneBuilders.MenuViews.Shop, SceneBuilders.MenuViews.BuildShop);
         scenes.Register(SceneBuilders.MenuViews.Settings, SceneBuilders.MenuViews.BuildSettings);
+        scenes.Register(SceneBuilders.CityScene.Name, SceneBuilders.CityScene.Build);
+        scenes.Register(SceneBuilders.CityScene.RooftopName, SceneBuilders.CityScene.BuildRooftop);
+        scenes.Register(SceneBuilders.RenderTextureLab.Name, SceneBuilders.RenderTextureLab.Build);
     }
 }

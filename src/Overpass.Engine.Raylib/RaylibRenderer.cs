@@ -14,11 +14,12 @@ namespace Overpass.Engine.Raylib;
 /// (render systems draw between BeginFrame and the interface), the interface paint list (<see cref="Paint"/>,
 /// called by the UI system after every 3D pass), then an optional screenshot and the buffer swap (EndFrame).
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
+public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer, IDisposable
 {
     public static readonly EngineColor DefaultSky = new(0.09f, 0.16f, 0.26f);
 
     readonly TextureCache _textures = new();
+    readonly SceneDrawer _scene = new();
     UiFont? _font;
     RoundedBoxShader? _box;
     TextPainter? _text;
@@ -47,6 +48,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
         var white = GenImageColor(1, 1, RlColor.White);
         _white = LoadTextureFromImage(white);
         UnloadImage(white);
+        _scene.Open();
         _open = true;
     }
 
@@ -95,6 +97,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
         if (ok) Log.Write($"Screenshot written to {full}");
         else Log.Error($"Screenshot not written: {full} could not be saved");
     }
+
+    /// <summary>The 3D pass's views, drawn by <see cref="SceneDrawer"/>.</summary>
+    public void Draw(RenderView view) => _scene.Draw(view);
+
+    public void Release(RenderTexture texture) => _scene.Release(texture);
 
     public void Paint(UiDrawList list)
     {
@@ -272,6 +279,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, IDisposable
         if (!_open) return;
         _open = false;
         _textures.Dispose();
+        _scene.Dispose();
         _font?.Dispose();
         _box?.Dispose();
         UnloadTexture(_white);

@@ -21,7 +21,7 @@ public sealed class MeshRenderer : Renderer
             var nv = Node.Version;
             if (nv != _nodeVersion || mesh.Version != _meshVersion || mesh != _boundsMesh)
             {
-                _bounds = mesh.Bounds.Transform(Node.LocalToWorld);
+                _bounds = mesh.Bounds.Transform(LocalToWorld);
                 _nodeVersion = nv;
                 _meshVersion = mesh.Version;
                 _boundsMesh = mesh;

@@ -24,8 +24,13 @@ public sealed class RenderSystem : EngineSystem
     bool _drawerLooked;
     int _nesting;
 
+    readonly World _world;
+    RenderEnvironment _environment = new();
+    Scene? _environmentScene;
+
     public RenderSystem(World world)
     {
+        _world = world;
         world.ComponentAdded += Add;
         world.ComponentRemoved += Remove;
     }
@@ -33,7 +38,19 @@ public sealed class RenderSystem : EngineSystem
     public static RenderSystem Of(Host host) =>
         host.GetSystem<RenderSystem>() ?? throw new InvalidOperationException("this host has no render system");
 
-    public RenderEnvironment Environment { get; private set; } = new();
+    /// <summary>The active scene's surroundings: a fresh set for each scene, from the moment it starts building.</summary>
+    public RenderEnvironment Environment
+    {
+        get
+        {
+            if (_environmentScene != _world.ActiveScene)
+            {
+                _environment = new RenderEnvironment();
+                _environmentScene = _world.ActiveScene;
+            }
+            return _environment;
+        }
+    }
     public ShaderProperties Globals { get; } = new();
 
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -86,8 +103,6 @@ public sealed class RenderSystem : EngineSystem
             case Light l: _lights.Remove(l); break;
         }
     }
-
-    public override void OnSceneSwitched() => Environment = new RenderEnvironment();
 
     public override void Render()
     {

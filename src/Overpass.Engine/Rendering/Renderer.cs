@@ -31,6 +31,20 @@ public abstract class Renderer : Behaviour
         set { _material = value; _ownsMaterial = true; }
     }
 
+    System.Numerics.Matrix4x4 _localToWorld;
+    int _matrixVersion = -1;
+
+    /// <summary>The node's local-to-world matrix, cached until the node (or a parent) moves.</summary>
+    public System.Numerics.Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var v = Node.Version;
+            if (v != _matrixVersion) { _localToWorld = Node.LocalToWorld; _matrixVersion = v; }
+            return _localToWorld;
+        }
+    }
+
     /// <summary>World-space bounds used for frustum culling.</summary>
     public abstract Bounds Bounds { get; }
 

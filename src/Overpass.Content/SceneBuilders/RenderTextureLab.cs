@@ -1,0 +1,59 @@
+using System.Numerics;
+using Overpass.Content.City;
+using Overpass.Engine;
+using Overpass.Engine.Rendering;
+
+namespace Overpass.Content.SceneBuilders;
+
+/// <summary>
+/// "RenderTextureLab": a screen standing in the street shows what a second, hidden camera on a rooftop sees.
+/// The hidden camera renders on demand, from the screen's will-render hook, with a projection set explicitly.
+/// </summary>
+public static class RenderTextureLab
+{
+    public const string Name = "RenderTextureLab";
+
+    public static void Build()
+    {
+        var city = CityBuilder.Build(new CityOptions { DecorativeCars = 0.3f });
+        var viewer = CityScene.MakeViewer(city);
+        var eye = viewer.Node.Position;
+        var ahead = viewer.Node.Forward with { Y = 0 };
+        ahead = Vector3.Normalize(ahead);
+        var right = Vector3.Cross(ahead, Vector3.UnitY);
+
+        // The hidden camera: high above the far end of the street, looking back at the viewer's corner.
+        var texture = new RenderTexture(640, 360, 16, "Lab view");
+        var camObj = new SceneObject("Lab camera") { HideInHierarchy = true };
+        camObj.Node.Position = eye + ahead * 120 + new Vector3(0, 70, 0) + right * 20;
+        camObj.Node.LookAt(eye + ahead * 20);
+        var cam = camObj.AddComponent<Camera>();
+        cam.Enabled = false;
+        cam.TargetTexture = texture;
+        cam.FarClipPlane = 900;
+        cam.ProjectionMatrix = Projection.Perspective(50, 16f / 9f, 0.5f, 900);
+        camObj.AddComponent<Skybox>().Material = city.SkyMaterial;
+
+        // The board on the far sidewalk, turned toward the viewer; the screen faces its +Z (the viewer's side).
+        var at = (eye + ahead * 23 + right * 12f) with { Y = CityBuilder.SidewalkHeight };
+        var board = new SceneObject("Lab board");
+        board.Node.Position = at + new Vector3(0, 4.6f, 0);
+        board.Node.Forward = Vector3.Normalize((at - eye) with { Y = 0 });
+        var screen = Primitives.CreateObject(PrimitiveType.Plane, "Lab screen",
+            new Material(Shader.Unlit, "Lab screen") { MainTexture = texture }, board.Node);
+        screen.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        screen.Node.LocalScale = new Vector3(0.8f, 1, 0.45f);
+        screen.AddComponent<RenderOnSight>().Camera = cam;
+
+        var frameMat = new Material(Shader.Lit, "Lab frame") { Color = new Color(0.15f, 0.15f, 0.17f) };
+        var frame = Primitives.CreateObject(PrimitiveType.Box, "Lab frame", frameMat, board.Node);
+        frame.Node.LocalPosition = new Vector3(0, 0, -0.1f);
+        frame.Node.LocalScale = new Vector3(8.5f, 5f, 0.15f);
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var post = Primitives.CreateObject(PrimitiveType.Box, "Lab post", frameMat, board.Node);
+            post.Node.LocalPosition = new Vector3(s * 3.2f, -3.2f, -0.2f);
+            post.Node.LocalScale = new Vector3(0.3f, 2.8f, 0.3f);
+        }
+    }
+}

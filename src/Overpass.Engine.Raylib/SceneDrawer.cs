@@ -1,0 +1,449 @@
+using System.Numerics;
+using Overpass.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Overpass.Engine.Rendering.Color;
+using EngineShader = Overpass.Engine.Rendering.Shader;
+using EngineMaterial = Overpass.Engine.Rendering.Material;
+using GpuTexture = Raylib_cs.Texture2D;
+using RlColor = Raylib_cs.Color;
+using BlendMode = Overpass.Engine.Rendering.BlendMode;
+
+namespace Overpass.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's 3D views with Raylib: clears (sky, colour or depth), sets the view's own view and projection
+/// matrices (any projection, oblique ones included), draws opaque meshes, then lines, particles and blended meshes
+/// far to near. Engine matrices are row-vector, raylib's column-vector: every matrix is transposed on the way.
+/// </summary>
+public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
+{
+    static readonly int GlossinessId = EngineShader.PropertyToID("_Glossiness");
+    static readonly int TopColorId = EngineShader.PropertyToID("_TopColor");
+    static readonly int HorizonColorId = EngineShader.PropertyToID("_HorizonColor");
+    static readonly int BottomColorId = EngineShader.PropertyToID("_BottomColor");
+    static readonly int SunColorId = EngineShader.PropertyToID("_SunColor");
+    static readonly int SunSizeId = EngineShader.PropertyToID("_SunSize");
+
+    // rlgl's face names: 0 culls front faces, 1 back faces.
+    const int CullFront = 0, CullBack = 1;
+
+    readonly GpuMeshCache _meshes = new();
+    readonly GpuTextures _textures = new();
+    readonly Dictionary<EngineShader, GpuShader> _shaders = new(ReferenceEqualityComparer.Instance);
+    readonly List<Renderer> _opaque = new();
+    readonly List<Renderer> _blended = new();
+    readonly List<float> _distances = new();
+    readonly Light?[] _points = new Light?[LightPicker.MaxPointLights];
+    readonly Vector3[] _pointPos = new Vector3[LightPicker.MaxPointLights];
+    readonly Vector3[] _pointColor = new Vector3[LightPicker.MaxPointLights];
+    readonly float[] _pointRange = new float[LightPicker.MaxPointLights];
+    readonly EngineMaterial _fallback = new(EngineShader.Lit, "Default");
+    readonly int[] _usedSlots = new int[12];
+    GpuShader? _sky;
+    Vector3 _skyTop, _skyHorizon;
+    Vector3 _camRight, _camUp;
+    int _stamp;
+    bool _open;
+
+    /// <summary>Draw calls of the last view (meshes plus immediate batches are not counted).</summary>
+    public int MeshDrawsLastView { get; private set; }
+    public int MeshesResident => _meshes.Count;
+
+    public void Open()
+    {
+        _textures.Open();
+        _sky = Compile(EngineShader.Sky.Name, BuiltinShaders.SkyVertex, BuiltinShaders.SkyFragment, ShaderKind.Sky);
+        _open = true;
+    }
+
+    GpuShader ShaderFor(EngineShader shader)
+    {
+        if (_shaders.TryGetValue(shader, out var gs)) return gs;
+        gs = shader.Kind switch
+        {
+            ShaderKind.Lit => Compile(shader.Name, BuiltinShaders.StandardVertex, BuiltinShaders.LitFragment, ShaderKind.Lit),
+            ShaderKind.Unlit => Compile(shader.Name, BuiltinShaders.StandardVertex, BuiltinShaders.UnlitFragment, ShaderKind.Unlit),
+            ShaderKind.Sky => _sky!,
+            _ => Compile(shader.Name, shader.VertexSource ?? BuiltinShaders.StandardVertex, shader.FragmentSource ?? BuiltinShaders.UnlitFragment, ShaderKind.Custom),
+        };
+        _shaders[shader] = gs;
+        return gs;
+    }
+
+    static GpuShader Compile(string name, string vs, string fs, ShaderKind kind)
+    {
+        var s = LoadShaderFromMemory(vs, fs);
+        if (s.Id == Rlgl.GetShaderIdDefault() || !IsShaderValid(s))
+            Log.Error($"Shader \"{name}\" did not compile; its surfaces draw with raylib's plain shader");
+        return new GpuShader(s, kind);
+    }
+
+    public void Release(RenderTexture texture) => _textures.Release(texture);
+
+    public void Draw(RenderView view)
+    {
+        if (!_open) return;
+        _stamp++;
+        MeshDrawsLastView = 0;
+        var target = view.Target;
+        if (target is not null) BeginTextureMode(_textures.Target(target));
+
+        ReadSky(view);
+        Clear(view);
+        Begin3D(view);
+        Split(view);
+
+        for (var i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i], view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _blended.Count; i++) DrawRenderer(_blended[i], view);
+        Rlgl.DrawRenderBatchActive();
+        EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+
+        EndMode3D();
+        if (target is not null) EndTextureMode();
+        _opaque.Clear();
+        _blended.Clear();
+    }
+
+    // --- clearing and the sky ---
+
+    void ReadSky(RenderView view)
+    {
+        var sky = view.Sky;
+        var env = view.Environment;
+        _skyTop = sky is null ? V3(env.AmbientSky) : V3(sky.GetColor(TopColorId));
+        _skyHorizon = sky is null ? V3(env.FogColor) : V3(sky.GetColor(HorizonColorId));
+    }
+
+    void Clear(RenderView view)
+    {
+        var cam = view.Camera;
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox when view.Sky is { } sky:
+                ClearBackground(ToRl(sky.GetColor(HorizonColorId)));
+                DrawSky(view, sky);
+                break;
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                ClearBackground(ToRl(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    void DrawSky(RenderView view, EngineMaterial sky)
+    {
+        var gs = sky.Shader.Kind == ShaderKind.Sky ? _sky! : ShaderFor(sky.Shader);
+        var s = gs.Shader;
+        Matrix4x4.Invert(view.View * view.Projection, out var inv);
+        SetShaderValueMatrix(s, gs.InvViewProj, Matrix4x4.Transpose(inv));
+        SetVec3(s, gs.ViewPos, view.Position);
+        SetShaderValue(s, gs.Resolution, new Vector2(view.PixelWidth, view.PixelHeight), ShaderUniformDataType.Vec2);
+        SetVec3(s, gs.SunDir, view.SunDirection);
+        SetColorProp(s, GetShaderLocation(s, "topColor"), sky.GetColor(TopColorId));
+        SetColorProp(s, GetShaderLocation(s, "horizonColor"), sky.GetColor(HorizonColorId));
+        SetColorProp(s, GetShaderLocation(s, "bottomColor"), sky.GetColor(BottomColorId));
+        SetColorProp(s, GetShaderLocation(s, "sunColor"), sky.HasProperty(SunColorId) ? sky.GetColor(SunColorId) : view.SunColor);
+        SetShaderValue(s, GetShaderLocation(s, "sunSize"), sky.HasProperty(SunSizeId) ? sky.GetFloat(SunSizeId) : 1f, ShaderUniformDataType.Float);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        BeginShaderMode(s);
+        Rlgl.SetTexture(_textures.White.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // --- view set-up and sorting ---
+
+    void Begin3D(RenderView view)
+    {
+        BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
+        // Earlier draws must not pick up the new matrices.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Matrix4x4.Invert(view.View, out var camToWorld);
+        _camRight = new Vector3(camToWorld.M11, camToWorld.M12, camToWorld.M13);
+        _camUp = new Vector3(camToWorld.M21, camToWorld.M22, camToWorld.M23);
+    }
+
+    void Split(RenderView view)
+    {
+        var list = view.Renderers;
+        _distances.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var blended = r is LineRenderer or ParticleSystem || (r.SharedMaterial?.Blend ?? BlendMode.Opaque) != BlendMode.Opaque;
+            if (!blended) { InsertByQueue(r); continue; }
+            // Far to near, so nearer blended surfaces cover farther ones.
+            var d = Vector3.DistanceSquared(r.Bounds.Center, view.Position);
+            var at = _blended.Count;
+            while (at > 0 && _distances[at - 1] < d) at--;
+            _blended.Insert(at, r);
+            _distances.Insert(at, d);
+        }
+    }
+
+    void InsertByQueue(Renderer r)
+    {
+        var q = r.SharedMaterial?.RenderQueue ?? 0;
+        var at = _opaque.Count;
+        while (at > 0 && (_opaque[at - 1].SharedMaterial?.RenderQueue ?? 0) > q) at--;
+        _opaque.Insert(at, r);
+    }
+
+    // --- drawing one renderer ---
+
+    void DrawRenderer(Renderer r, RenderView view)
+    {
+        switch (r)
+        {
+            case MeshRenderer mr: DrawMeshRenderer(mr, view); break;
+            case LineRenderer lr: DrawLine(lr); break;
+            case ParticleSystem ps: DrawParticles(ps); break;
+        }
+    }
+
+    void DrawMeshRenderer(MeshRenderer r, RenderView view)
+    {
+        var mesh = r.Mesh;
+        if (mesh is null || !_meshes.TryGet(mesh, out var gpu)) return;
+        var mat = r.SharedMaterial ?? _fallback;
+        var gs = ShaderFor(mat.Shader);
+        var s = gs.Shader;
+        if (gs.ViewStamp != _stamp) SetViewValues(gs, view);
+
+        if (gs.Kind == ShaderKind.Lit) SetLights(gs, r, view);
+        SetInt(s, gs.Opaque, mat.Blend == BlendMode.Opaque ? 1 : 0);
+        SetColorProp(s, gs.Emission, mat.Emission);
+        SetShaderValue(s, gs.Glossiness, mat.HasProperty(GlossinessId) ? mat.GetFloat(GlossinessId) : 0.8f, ShaderUniformDataType.Float);
+
+        var main = mat.MainTexture;
+        var st = mat.Properties.Vectors.TryGetValue(EngineMaterial.MainTexStId, out var v) ? v : new Vector4(1, 1, 0, 0);
+        // A render target's rows run bottom-up: flip it so it shows upright on ordinary texture coordinates.
+        if (main is RenderTexture) st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
+        SetShaderValue(s, gs.TexSt, st, ShaderUniformDataType.Vec4);
+
+        var used = 0;
+        if (gs.Kind == ShaderKind.Custom)
+        {
+            SetProperties(gs, view.Globals, ref used);
+            SetProperties(gs, mat.Properties, ref used);
+        }
+
+        var maps = gs.Material.Maps;
+        maps[0].Texture = main is null ? _textures.White : Gpu(main);
+        maps[0].Color = ToRl(mat.Color);
+
+        switch (mat.Blend)
+        {
+            case BlendMode.Alpha: BeginBlendMode(Raylib_cs.BlendMode.Alpha); break;
+            case BlendMode.Additive: BeginBlendMode(Raylib_cs.BlendMode.Additive); break;
+            default: EndBlendMode(); break;
+        }
+        SetCull(mat.Cull);
+        DrawMesh(gpu, gs.Material, Matrix4x4.Transpose(r.LocalToWorld));
+        MeshDrawsLastView++;
+        for (var i = 0; i < used; i++) maps[_usedSlots[i]].Texture = default;
+    }
+
+    void SetViewValues(GpuShader gs, RenderView view)
+    {
+        gs.ViewStamp = _stamp;
+        var s = gs.Shader;
+        var env = view.Environment;
+        SetVec3(s, gs.ViewPos, view.Position);
+        SetVec3(s, gs.AmbientSky, V3(env.AmbientSky));
+        SetVec3(s, gs.AmbientGround, V3(env.AmbientGround));
+        SetVec3(s, gs.SkyTop, _skyTop);
+        SetVec3(s, gs.SkyHorizon, _skyHorizon);
+        SetColorProp(s, gs.FogColor, env.FogColor);
+        var fog = new Vector4(env.Fog ? 1 : 0, env.FogMode == FogMode.Linear ? 0 : 1,
+            env.FogMode == FogMode.Linear ? env.FogStart : env.FogDensity, env.FogEnd);
+        SetShaderValue(s, gs.FogParams, fog, ShaderUniformDataType.Vec4);
+        SetShaderValue(s, gs.Resolution, new Vector2(view.PixelWidth, view.PixelHeight), ShaderUniformDataType.Vec2);
+        SetShaderValue(s, gs.Time, (float)GetTime(), ShaderUniformDataType.Float);
+    }
+
+    void SetLights(GpuShader gs, Renderer r, RenderView view)
+    {
+        var s = gs.Shader;
+        var n = LightPicker.Pick(view.Lights, r.Object.Layer, r.Bounds, out var sun, _points);
+        if (sun is not null)
+        {
+            SetVec3(s, gs.SunDir, sun.Node.Forward);
+            SetVec3(s, gs.SunColor, V3(sun.Color) * sun.Intensity);
+        }
+        else
+        {
+            SetVec3(s, gs.SunDir, view.SunDirection);
+            SetVec3(s, gs.SunColor, Vector3.Zero);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var l = _points[i]!;
+            _pointPos[i] = l.Node.Position;
+            _pointColor[i] = V3(l.Color) * l.Intensity;
+            _pointRange[i] = MathF.Max(0.01f, l.Range);
+        }
+        SetInt(s, gs.PointCount, n);
+        if (n == 0) return;
+        SetShaderValueV(s, gs.PointPos, _pointPos.AsSpan(0, n), ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(s, gs.PointColor, _pointColor.AsSpan(0, n), ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(s, gs.PointRange, _pointRange.AsSpan(0, n), ShaderUniformDataType.Float, n);
+    }
+
+    void SetProperties(GpuShader gs, ShaderProperties p, ref int used)
+    {
+        var s = gs.Shader;
+        foreach (var (id, value) in p.Floats) { var loc = gs.LocOf(id); if (loc >= 0) SetShaderValue(s, loc, value, ShaderUniformDataType.Float); }
+        foreach (var (id, value) in p.Ints) { var loc = gs.LocOf(id); if (loc >= 0) SetShaderValue(s, loc, value, ShaderUniformDataType.Int); }
+        foreach (var (id, value) in p.Vectors) { var loc = gs.LocOf(id); if (loc >= 0) SetShaderValue(s, loc, value, ShaderUniformDataType.Vec4); }
+        foreach (var (id, tex) in p.Textures)
+        {
+            if (id == EngineMaterial.MainTexId) continue;
+            var slot = gs.SlotOf(id);
+            if (slot <= 0) continue;
+            gs.Material.Maps[slot].Texture = tex is null ? _textures.White : Gpu(tex);
+            if (used < _usedSlots.Length) _usedSlots[used++] = slot;
+        }
+    }
+
+    GpuTexture Gpu(Texture t) => t switch
+    {
+        Rendering.Texture2D picture => _textures.Get(picture),
+        RenderTexture rt => _textures.Target(rt).Texture,
+        _ => _textures.White,
+    };
+
+    static void SetCull(CullMode cull)
+    {
+        if (cull == CullMode.Off) { Rlgl.DisableBackfaceCulling(); return; }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(cull == CullMode.Front ? CullFront : CullBack);
+    }
+
+    // --- immediate geometry: lines and particles ---
+
+    void BeginImmediate(EngineMaterial? mat, BlendMode fallback)
+    {
+        var blend = mat?.Blend ?? fallback;
+        Rlgl.DrawRenderBatchActive();
+        BeginBlendMode(blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        Rlgl.DisableBackfaceCulling();
+        var tex = mat?.MainTexture;
+        Rlgl.SetTexture(tex is null ? _textures.White.Id : Gpu(tex).Id);
+    }
+
+    void DrawLine(LineRenderer line)
+    {
+        var n = line.PositionCount;
+        if (n < 2) return;
+        var mat = line.SharedMaterial;
+        BeginImmediate(mat, BlendMode.Alpha);
+        var tint = mat?.Color ?? EngineColor.White;
+        var eye = _camRight; // only used for the ribbon's side when the segment points at the camera
+        for (var i = 0; i < n - 1; i++)
+        {
+            var a = line.GetWorldPosition(i);
+            var b = line.GetWorldPosition(i + 1);
+            var ta = (float)i / (n - 1);
+            var tb = (float)(i + 1) / (n - 1);
+            var seg = b - a;
+            var toCam = Vector3.Cross(_camRight, _camUp); // the camera's back axis: ribbons face the view
+            var side = Vector3.Cross(seg, toCam);
+            side = side.LengthSquared() < 1e-10f ? eye : Vector3.Normalize(side);
+            var sa = side * (line.WidthAt(ta) * 0.5f);
+            var sb = side * (line.WidthAt(tb) * 0.5f);
+            var ca = ToRl(line.ColorAt(ta) * tint);
+            var cb = ToRl(line.ColorAt(tb) * tint);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(a.X - sa.X, a.Y - sa.Y, a.Z - sa.Z);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(b.X - sb.X, b.Y - sb.Y, b.Z - sb.Z);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(b.X + sb.X, b.Y + sb.Y, b.Z + sb.Z);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(a.X + sa.X, a.Y + sa.Y, a.Z + sa.Z);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+    }
+
+    void DrawParticles(ParticleSystem ps)
+    {
+        var particles = ps.Particles;
+        if (particles.Length == 0) return;
+        var mat = ps.SharedMaterial;
+        BeginImmediate(mat, BlendMode.Additive);
+        var tint = mat?.Color ?? EngineColor.White;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var half = ps.SizeOf(p) * 0.5f;
+            var c = ToRl(ps.ColorOf(p) * tint);
+            var (sin, cos) = MathF.SinCos(p.Rotation);
+            var r = (_camRight * cos + _camUp * sin) * half;
+            var u = (_camUp * cos - _camRight * sin) * half;
+            var q = p.Position;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 1); Vertex(q - r - u);
+            Rlgl.TexCoord2f(1, 1); Vertex(q + r - u);
+            Rlgl.TexCoord2f(1, 0); Vertex(q + r + u);
+            Rlgl.TexCoord2f(0, 0); Vertex(q - r + u);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    // --- small helpers ---
+
+    static void SetVec3(Raylib_cs.Shader s, int loc, Vector3 v) { if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3); }
+    static void SetInt(Raylib_cs.Shader s, int loc, int v) { if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Int); }
+    static void SetColorProp(Raylib_cs.Shader s, int loc, EngineColor c) { if (loc >= 0) SetShaderValue(s, loc, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4); }
+    static Vector3 V3(EngineColor c) => new(c.R, c.G, c.B);
+    static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        _meshes.Dispose();
+        _textures.Dispose();
+        foreach (var gs in _shaders.Values)
+            if (gs != _sky) gs.Unload();
+        _sky?.Unload();
+        _shaders.Clear();
+    }
+}
