@@ -9,7 +9,7 @@ namespace Overpass.Engine.Raylib;
 /// than itself (sharp, smoothly filtered). Falls back to Raylib's built-in font when no TTF is found.
 /// Measuring and drawing walk the glyph tables directly: no strings are marshalled per frame.
 /// </summary>
-sealed unsafe class UiFont : IDisposable
+sealed unsafe class UiFont : ITextMeasure, IDisposable
 {
     static readonly int[] AtlasSizes = [18, 28, 40, 56, 80, 112];
 
