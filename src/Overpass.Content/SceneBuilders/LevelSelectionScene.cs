@@ -15,8 +15,8 @@ public static class LevelSelectionScene
     public const int Levels = 10;
 
     const int Columns = 5;
-    static readonly Vector2 CardSize = new(196, 158);
-    static readonly Vector2 Pitch = new(222, 186);
+    static readonly Vector2 CardSize = new(180, 158);
+    const float RowPitch = 186;
 
     public static void Build()
     {
@@ -44,7 +44,12 @@ public static class LevelSelectionScene
         var tray = UiKit.Panel(list, "Tray", UiTheme.Panel.WithAlpha(1), 24);
         tray.Outline = 2;
         tray.OutlineColor = UiTheme.PanelEdge;
-        tray.Place(RectNode.Anchors.Center, new Vector2(0, -4), new Vector2(Columns * Pitch.X + 24, 2 * Pitch.Y + 24));
+        // The tray spans most of the width, and the cards sit at fractions of it, so narrow windows still fit ten.
+        var trayRect = tray.Rect();
+        trayRect.AnchorMin = new Vector2(0.06f, 0.5f);
+        trayRect.AnchorMax = new Vector2(0.94f, 0.5f);
+        trayRect.AnchoredPosition = new Vector2(0, -4);
+        trayRect.SizeDelta = new Vector2(0, 2 * RowPitch + 24);
         var handler = handlerObject.AddComponent<LevelHandler>(h =>
         {
             h.leveUnlockMode1 = unlock;
@@ -55,12 +60,8 @@ public static class LevelSelectionScene
             h.playlvl = next;
         });
 
-        var gridOrigin = new Vector2(-(Columns - 1) * Pitch.X / 2, -Pitch.Y / 2 - 4);
         for (var i = 0; i < Levels; i++)
-        {
-            var at = gridOrigin + new Vector2(i % Columns * Pitch.X, i / Columns * Pitch.Y);
-            LevelCard(list, i, at, handler, out unlock[i], out cleared[i], out next[i]);
-        }
+            LevelCard(tray.Node, i, handler, out unlock[i], out cleared[i], out next[i]);
         mode1.SetActive(false);
 
         var back = MenuKit.Action(root, "Back", "\u2190 BACK", UiTheme.Muted, RectNode.Anchors.TopLeft, new Vector2(28, 24), new Vector2(170, 52),
@@ -72,16 +73,18 @@ public static class LevelSelectionScene
     }
 
     /// <summary>One level: its button, then the markers, then the lock on top (a sibling, so it takes the clicks).</summary>
-    static void LevelCard(SceneNode list, int index, Vector2 at, LevelHandler handler, out SceneObject lockOverlay, out SceneObject clearedMarker, out SceneObject nextMarker)
+    static void LevelCard(SceneNode tray, int index, LevelHandler handler, out SceneObject lockOverlay, out SceneObject clearedMarker, out SceneObject nextMarker)
     {
-        var slot = UiKit.Node(list, $"Slot {index + 1}");
-        slot.GetComponent<RectNode>()!.Place(RectNode.Anchors.Center, at, CardSize);
+        var slot = UiKit.Node(tray, $"Slot {index + 1}");
+        var row = index / Columns;
+        var place = slot.GetComponent<RectNode>()!.Place(new Vector2((index % Columns + 0.5f) / Columns, 0.5f), new Vector2(0, (row - 0.5f) * RowPitch), CardSize);
+        place.Pivot = RectNode.Anchors.Center;
         var node = slot.Node;
 
         var button = MenuKit.ItemAction(node, $"Level {index + 1}", "", UiTheme.Secondary, RectNode.Anchors.Center, Vector2.Zero, CardSize,
             handler, nameof(LevelHandler.ChangeSceneAndLevel), index);
         var face = button.Node;
-        UiKit.Label(face, "Word", "MISSION", 20, UiTheme.TextLight.WithAlpha(0.8f)).Place(RectNode.Anchors.Top, new Vector2(0, 16), new Vector2(180, 24));
+        UiKit.Label(face, "Word", "MISSION", 20, UiTheme.TextLight.WithAlpha(0.8f)).Place(RectNode.Anchors.Top, new Vector2(0, 16), new Vector2(170, 24));
         UiKit.Label(face, "Number", (index + 1).ToString(), 68).Place(RectNode.Anchors.Center, new Vector2(0, 6), new Vector2(180, 76));
 
         clearedMarker = UiKit.Node(node, "Cleared");
