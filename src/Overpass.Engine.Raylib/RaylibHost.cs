@@ -27,12 +27,12 @@ public sealed class RaylibHost : Host
         : base(options, new RaylibRenderer(), sound ?? new RaylibSoundOut(), new SystemUrlOpener())
     {
         var problem = DisplayCheck.Problem();
-        if (problem is not null) throw new InvalidOperationException(problem);
+        if (problem is not null) Fail(problem);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         InitWindow(options.Width, options.Height, Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("Cannot open a window: the graphics driver refused to create one; " + DisplayCheck.Advice);
+        if (!IsWindowReady()) Fail("Cannot open a window: the graphics driver refused to create one; " + DisplayCheck.Advice);
         _windowOpen = true;
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back), not to Raylib
         SetWindowMinSize(320, 180);
@@ -45,6 +45,13 @@ public sealed class RaylibHost : Host
     }
 
     public RaylibRenderer Window { get; }
+
+    // The base host already holds the log file, sound and the current-host slot: let go of them before failing.
+    void Fail(string problem)
+    {
+        base.Dispose();
+        throw new InvalidOperationException(problem);
+    }
 
     /// <summary>Runs frames until the game quits, the window closes, or <paramref name="maxFrames"/> frames have run.</summary>
     public void Run(int? maxFrames = null)
