@@ -28,7 +28,7 @@ public static class MainManuScene
 
         var canvas = UiKit.Canvas("MainManuCanvas");
         var root = canvas.Node;
-        MenuKit.Backdrop(root);
+        MenuKit.Backdrop(root, leftColumn: true);
 
         var menu = new SceneObject("MainMenu").AddComponent<MainMenueHandler>(h =>
         {

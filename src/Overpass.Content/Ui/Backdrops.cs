@@ -28,6 +28,15 @@ public static class Backdrops
         return t;
     }
 
+    /// <summary>Dark on the left, clear on the right: under a menu column.</summary>
+    public static Texture2D SideShade => Host.Current.Assets.Get("SideShade", () =>
+    {
+        var t = new Texture2D(128, 1, name: "SideShade");
+        for (var x = 0; x < 128; x++) t.SetPixel(x, 0, UiTheme.Night.WithAlpha(0.88f * (1 - MathF.Pow(x / 127f, 1.6f))));
+        t.Apply();
+        return t;
+    });
+
     public static Texture2D Gradient(Color top, Color bottom, int height)
     {
         var t = new Texture2D(1, height, name: "Gradient");

@@ -8,20 +8,28 @@ namespace Overpass.Content.Ui;
 /// <summary>Pieces the menu screens share: the city backdrop, the coin badge, padlocks, modal cards and round buttons.</summary>
 public static class MenuKit
 {
-    /// <summary>Dusk sky, the skyline along the bottom and a darker floor so buttons over it stay readable.</summary>
-    public static void Backdrop(SceneNode root)
+    /// <summary>
+    /// The city at dusk behind a veil that keeps text readable: darker on the left where a menu column stands
+    /// (<paramref name="leftColumn"/>), evenly otherwise.
+    /// </summary>
+    public static void Backdrop(SceneNode root, bool leftColumn = false)
     {
-        UiKit.Picture(root, "Sky", Backdrops.DuskGradient);
-        var skyline = UiKit.Picture(root, "Skyline", Backdrops.Skyline).Rect();
-        skyline.AnchorMin = new Vector2(0, 1);
-        skyline.AnchorMax = new Vector2(1, 1);
-        skyline.Pivot = new Vector2(0.5f, 1);
-        skyline.SizeDelta = new Vector2(0, 330);
-        var floor = UiKit.Picture(root, "Shade", Backdrops.Gradient(UiTheme.Night.WithAlpha(0), UiTheme.Night.WithAlpha(0.85f), 64)).Rect();
+        CityBackdrop.Build();
+        UiKit.Panel(root, "Veil", UiTheme.Night.WithAlpha(leftColumn ? 0.2f : 0.45f), 0).RaycastTarget = false;
+        if (leftColumn)
+        {
+            var side = UiKit.Picture(root, "SideShade", Backdrops.SideShade).Rect();
+            side.AnchorMin = Vector2.Zero;
+            side.AnchorMax = new Vector2(0.62f, 1);
+            side.SizeDelta = Vector2.Zero;
+            side.Object.GetComponent<Image>()!.RaycastTarget = false;
+        }
+        var floor = UiKit.Picture(root, "Shade", Backdrops.Gradient(UiTheme.Night.WithAlpha(0), UiTheme.Night.WithAlpha(0.8f), 64)).Rect();
         floor.AnchorMin = new Vector2(0, 1);
         floor.AnchorMax = new Vector2(1, 1);
         floor.Pivot = new Vector2(0.5f, 1);
-        floor.SizeDelta = new Vector2(0, 260);
+        floor.SizeDelta = new Vector2(0, 220);
+        floor.Object.GetComponent<Image>()!.RaycastTarget = false;
     }
 
     /// <summary>A pill in the top right with a coin and the balance; returns the balance text.</summary>
