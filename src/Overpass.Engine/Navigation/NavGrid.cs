@@ -315,11 +315,15 @@ public sealed class NavGrid
                 _g[n] = g;
                 _parent[n] = c;
                 int nx = n % Width, nz = n / Width;
-                _open.Push(n, g + Octile(nx - gx, nz - gz));
+                // A slightly greedy heuristic: far fewer cells opened on city-wide paths, and the pulled
+                // straight segments hide the small detours it allows.
+                _open.Push(n, g + HeuristicWeight * Octile(nx - gx, nz - gz));
             }
         }
         return false;
     }
+
+    const float HeuristicWeight = 1.2f;
 
     float Heuristic(int a, int b) => Octile(a % Width - b % Width, a / Width - b / Width);
 

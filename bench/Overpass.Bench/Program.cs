@@ -1,0 +1,6 @@
+using Overpass.Bench;
+
+// Measurements, not tests: run with `dotnet run -c Release --project bench/Overpass.Bench [physics|paths]`.
+var which = args.Length > 0 ? args[0] : "all";
+if (which is "all" or "physics") PhysicsBench.Run();
+if (which is "all" or "paths") PathBench.Run();
