@@ -4,13 +4,14 @@ namespace Overpass.Engine.Navigation;
 /// The host's navigation: the current scene's nav grid and the agents it moves. Agents move after Update and the
 /// routines (the animation phase, before animation systems), so destinations set in Update act the same frame.
 /// The grid is baked on first need from the scene's static colliders, or explicitly with <see cref="Bake"/>;
-/// a scene switch drops it. Registered on demand by the first agent or <see cref="Nav"/> call.
+/// a new scene bakes its own. Registered on demand by the first agent or <see cref="Nav"/> call.
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
     readonly List<NavAgent> _agents = new();
     NavGrid? _grid;
     bool _bakeFailed;
+    Scene? _bakedFor;
 
     public static NavigationSystem For(Host host) => host.GetSystem<NavigationSystem>() ?? host.AddSystem(new NavigationSystem());
 
@@ -23,6 +24,8 @@ public sealed class NavigationSystem : EngineSystem
     {
         get
         {
+            // A grid belongs to the scene it was baked in (a scene's builder may bake before it is announced).
+            if (_bakedFor != Host.World.ActiveScene) Invalidate();
             if (_grid is null && !_bakeFailed) Bake(Settings);
             return _grid;
         }
@@ -35,6 +38,7 @@ public sealed class NavigationSystem : EngineSystem
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _grid = NavGrid.Bake(physics, settings);
         _bakeFailed = _grid is null;
+        _bakedFor = Host.World.ActiveScene;
         if (_grid is not null)
         {
             var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -62,9 +66,5 @@ public sealed class NavigationSystem : EngineSystem
         for (var i = 0; i < _agents.Count; i++) _agents[i].Tick(dt);
     }
 
-    public override void OnSceneSwitched()
-    {
-        Invalidate();
-        _agents.RemoveAll(a => !a.IsAlive);
-    }
+    public override void OnSceneSwitched() => _agents.RemoveAll(a => !a.IsAlive);
 }

@@ -1,0 +1,39 @@
+using Overpass.Engine;
+using Overpass.Engine.Physics;
+using Overpass.Engine.Rendering;
+
+namespace Overpass.Content.Labs;
+
+/// <summary>A trigger pad that glows while anything is inside it.</summary>
+public sealed class TintZone : Behaviour
+{
+    readonly HashSet<Collider> _inside = new();
+
+    public Renderer? Pad;
+    public Color Empty = new(0.25f, 0.32f, 0.42f);
+    public Color Occupied = new(0.2f, 0.85f, 0.45f);
+
+    public int Count => _inside.Count;
+
+    protected override void Start() => Paint();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        _inside.Add(other);
+        Paint();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        _inside.Remove(other);
+        Paint();
+    }
+
+    void Paint()
+    {
+        if (Pad is null) return;
+        var c = _inside.Count > 0 ? Occupied : Empty;
+        Pad.Material.Color = c;
+        Pad.Material.Emission = _inside.Count > 0 ? c * 0.6f : Color.Black;
+    }
+}
