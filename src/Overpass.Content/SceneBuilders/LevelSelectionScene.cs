@@ -70,6 +70,7 @@ public static class LevelSelectionScene
         var play = MenuKit.Action(root, "PlayNext", "PLAY NEXT", UiTheme.Primary, RectNode.Anchors.Bottom, new Vector2(0, -34), new Vector2(340, 74),
             handler, nameof(LevelHandler.Next), 34);
         play.IsDefault = true;
+        MenuAudio.Build(canvas);
     }
 
     /// <summary>One level: its button, then the markers, then the lock on top (a sibling, so it takes the clicks).</summary>

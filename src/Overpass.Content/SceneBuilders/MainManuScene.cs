@@ -48,6 +48,7 @@ public static class MainManuScene
         menu.LessMoney = LessMoney(root);
         menu.SettingPanal = Settings(root, menu);
         menu.ExitPanal = ExitConfirmation(root, menu);
+        MenuAudio.Build(canvas);
     }
 
     static SceneObject MainPanel(SceneNode root, MainMenueHandler menu, Material preview)

@@ -1,5 +1,6 @@
 using Overpass.Content.State;
 using Overpass.Engine;
+using Overpass.Engine.Audio;
 using Overpass.Engine.Input;
 using Overpass.Engine.UI;
 using Overpass.Game.State;
@@ -124,6 +125,13 @@ public sealed class MainManuSceneTests : IDisposable
         game.Click("Settings");
         Assert.True(Shown("SoundOff"));
         Assert.True(Shown("MusicOn"));
+
+        // The menu theme plays on the switched group: silent now, audible again once sound is back on.
+        var theme = game.Find<AudioSource>("Menu Music");
+        Assert.True(theme.IsPlaying);
+        Assert.Equal(0, theme.EffectiveVolume(), 3);
+        game.Click("SoundOff");
+        Assert.True(theme.EffectiveVolume() > 0.4f);
     }
 
     [Fact]
