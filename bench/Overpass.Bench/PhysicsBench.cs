@@ -47,8 +47,9 @@ internal static class PhysicsBench
         // Warm up: the first steps pay for the JIT.
         for (var i = 0; i < 200; i++) { Retarget(); host.Step(); }
 
-        var steps = new List<double>();
-        var frames = new List<double>();
+        var steps = new List<double>(1000);
+        var frames = new List<double>(1000);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var dt = host.Clock.FixedDeltaTime;
         for (var i = 0; i < 1000; i++)
         {
@@ -60,8 +61,10 @@ internal static class PhysicsBench
             host.Step();
             frames.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
         }
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1000.0;
         Console.WriteLine($"physics: {physics.ColliderCount} colliders, {physics.BodyCount} bodies, {agents.Count} agents; nav bake {bake.Elapsed.TotalMilliseconds:F0} ms");
         Console.WriteLine($"physics step (1/50 s): median {BenchCity.Median(steps):F3} ms, p95 {BenchCity.Percentile(steps, 0.95):F3} ms");
         Console.WriteLine($"whole headless frame with agents: median {BenchCity.Median(frames):F3} ms, p95 {BenchCity.Percentile(frames, 0.95):F3} ms");
+        Console.WriteLine($"allocated per step + frame: {allocated:F0} bytes (new paths and contacts included)");
     }
 }
