@@ -18,6 +18,7 @@ public static class GameScenes
         scenes.Register(SceneBuilders.GamePlayScene.Name, SceneBuilders.GamePlayScene.Build);
 
         // Viewers and labs, reachable with --scene NAME.
+        scenes.Register(SceneBuilders.ModelsScene.Name, SceneBuilders.ModelsScene.Build);
         scenes.Register(SceneBuilders.MenuViews.Shop, SceneBuilders.MenuViews.BuildShop);
         scenes.Register(SceneBuilders.MenuViews.Settings, SceneBuilders.MenuViews.BuildSettings);
         scenes.Register(SceneBuilders.CityScene.Name, SceneBuilders.CityScene.Build);

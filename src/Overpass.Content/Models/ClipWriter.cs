@@ -77,6 +77,7 @@ public sealed class ClipWriter
 
     float[] Times(int count)
     {
+        if (_times is not null && count == 1) return [0];
         if (_times is not null)
         {
             if (_times.Length != count) throw new ArgumentException($"clip {Clip.Name}: {count} keys for {_times.Length} times");

@@ -25,8 +25,8 @@ public static class DragonClips
 
     // Folded wings: swept back along the body, tips low.
     static ClipWriter Folded(ClipWriter w) => w
-        .R(D.WingL, V(0, 62, -18), V(0, 60, -22)).R(D.WingTipL, V(0, 40, 40))
-        .R(D.WingR, V(0, -62, 18), V(0, -60, 22)).R(D.WingTipR, V(0, -40, -40));
+        .R(D.WingL, V(0, 61, -20)).R(D.WingTipL, V(0, 40, 40))
+        .R(D.WingR, V(0, -61, 20)).R(D.WingTipR, V(0, -40, -40));
 
     static AnimationClip IdleClip() => Folded(new ClipWriter(Idle, 3f, true))
         .P(D.Body, V(0, H), V(0, H + 0.04f))

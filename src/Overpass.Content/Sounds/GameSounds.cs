@@ -1,0 +1,48 @@
+using Overpass.Engine.Audio;
+
+namespace Overpass.Content.Sounds;
+
+/// <summary>
+/// The game's sounds, made on first use and shared, and its mixer: the groups "Music", "Sfx" and "Ui" are
+/// exposed as "BGM", "SFX" and "UII" (decibels; -3 on, -80 off).
+/// </summary>
+public static class GameSounds
+{
+    static readonly Lazy<AudioClip> _shot = new(() => SoundRecipes.Shot());
+    static readonly Lazy<AudioClip> _swing = new(() => SoundRecipes.SwordSwing());
+    static readonly Lazy<AudioClip[]> _stone = new(() => [SoundRecipes.FootstepStone(0), SoundRecipes.FootstepStone(1), SoundRecipes.FootstepStone(2)]);
+    static readonly Lazy<AudioClip[]> _grass = new(() => [SoundRecipes.FootstepGrass(0), SoundRecipes.FootstepGrass(1), SoundRecipes.FootstepGrass(2)]);
+    static readonly Lazy<AudioClip> _rope = new(() => SoundRecipes.RopeShot());
+    static readonly Lazy<AudioClip> _hit = new(() => SoundRecipes.Hit());
+    static readonly Lazy<AudioClip> _roar = new(() => SoundRecipes.Roar());
+    static readonly Lazy<AudioClip> _shout = new(() => SoundRecipes.Roar(1.6f, 9));
+    static readonly Lazy<AudioClip> _engine = new(SoundRecipes.CarEngineLoop);
+    static readonly Lazy<AudioClip> _click = new(SoundRecipes.UiClick);
+    static readonly Lazy<AudioClip> _win = new(SoundRecipes.WinSting);
+    static readonly Lazy<AudioClip> _music = new(SoundRecipes.MusicBed);
+    static AudioMixer? _mixer;
+
+    public static AudioClip Shot => _shot.Value;
+    public static AudioClip SwordSwing => _swing.Value;
+    public static IReadOnlyList<AudioClip> FootstepsStone => _stone.Value;
+    public static IReadOnlyList<AudioClip> FootstepsGrass => _grass.Value;
+    public static AudioClip RopeShot => _rope.Value;
+    public static AudioClip Hit => _hit.Value;
+    public static AudioClip Roar => _roar.Value;
+    public static AudioClip Shout => _shout.Value;
+    public static AudioClip CarEngine => _engine.Value;
+    public static AudioClip UiClick => _click.Value;
+    public static AudioClip WinSting => _win.Value;
+    public static AudioClip MusicBed => _music.Value;
+
+    /// <summary>The one mixer of the game (levels persist across scenes, as the switches expect).</summary>
+    public static AudioMixer Mixer => _mixer ??= CreateMixer();
+
+    public static AudioMixer CreateMixer()
+    {
+        var m = new AudioMixer("Audio");
+        m.Expose("BGM", m.AddGroup("Music")).Expose("SFX", m.AddGroup("Sfx")).Expose("UII", m.AddGroup("Ui"));
+        foreach (var p in new[] { "BGM", "SFX", "UII" }) m.SetFloat(p, -3);
+        return m;
+    }
+}
