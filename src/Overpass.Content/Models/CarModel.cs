@@ -55,6 +55,9 @@ public static class CarModel
 
     static void Door(SceneNode car, string name, float side, Color paint)
     {
+        // What an open door shows: the dark sill and a seat back.
+        Box(car, "Opening", new Vector3(side * 0.922f, 0.7f, -0.02f), new Vector3(0.02f, 0.52f, 1.12f), Color.FromHex("#222326"));
+        Box(car, "Seat", new Vector3(side * 0.45f, 0.95f, 0.35f), new Vector3(0.55f, 0.7f, 0.18f), Color.FromHex("#3a2a22"), new Vector3(-12, 0, 0));
         var hinge = Joint(car, name, new Vector3(side * 0.93f, 0, -0.62f));
         Box(hinge, "Panel", new Vector3(0, 0.66f, 0.6f), new Vector3(0.06f, 0.6f, 1.2f), paint);
         Box(hinge, "Window", new Vector3(side * -0.12f, 1.2f, 0.6f), new Vector3(0.05f, 0.5f, 1.12f), Glass);

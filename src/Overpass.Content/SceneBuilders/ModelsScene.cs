@@ -28,11 +28,11 @@ public static class ModelsScene
         sun.Color = new Color(1f, 0.96f, 0.9f);
 
         Ground();
-        var heroes = Lineup();
+        Lineup();
         var dragon = DragonModel.Build();
         dragon.Node.SetPositionAndRotation(new Vector3(-4.5f, 0, 7.5f), MathX.FromEuler(0, 25, 0));
         Showcase(dragon, ShowcasePrograms.Dragon, ShowcasePrograms.ResetDragon, 0, 5f);
-        PropModels.Fireball().Node.Position = new Vector3(-6.2f, 3.1f, 3.6f);
+        PropModels.Fireball().Node.Position = new Vector3(-9.5f, 0.6f, 4.5f);
 
         var car = CarModel.Build(Color.FromHex("#2f7fd6"));
         car.Node.SetPositionAndRotation(new Vector3(5.5f, 0, 7f), MathX.FromEuler(0, -60, 0));
@@ -40,7 +40,7 @@ public static class ModelsScene
         CarModel.Build(Color.FromHex("#f2c230")).Node.SetPositionAndRotation(new Vector3(10.5f, 0, 9f), MathX.FromEuler(0, -100, 0));
 
         Props();
-        CutSceneCamera(heroes);
+        CutSceneCamera();
         Caption();
 
         var music = new SceneObject("Music").AddComponent<AudioSource>();
@@ -66,28 +66,55 @@ public static class ModelsScene
         }
     }
 
-    /// <summary>The front row: eight hero costumes, both soldiers and the girl, each starting on a different clip.</summary>
+    /// <summary>
+    /// The front row. On the left six hero costumes cycle every clip; in the middle the first two costumes hold a run
+    /// and a sword slash next to the soldiers doing the same, and the girl.
+    /// </summary>
     static SceneNode Lineup()
     {
         var row = new SceneObject("Lineup").Node;
-        for (var i = 0; i < HeroSkins.All.Count; i++)
+        for (var i = 2; i < HeroSkins.All.Count; i++)
         {
-            var hero = HeroModel.Build(i, parent: row);
-            hero.Name = "Hero " + HeroSkins.All[i].Name;
-            hero.Node.LocalPosition = new Vector3(-8.4f + i * 1.5f, 0, 0);
+            var hero = Hero(row, i, new Vector3(-11.5f + (i - 2) * 1.5f, 0, 0));
             if (i % 2 == 1) HeroModel.AttachSword(hero); else if (i == 2) HeroModel.AttachGun(hero);
             Showcase(hero, ShowcasePrograms.Hero, ShowcasePrograms.ResetHero, i);
         }
+        Pinned(Hero(row, 0, new Vector3(-1.2f, 0, 0)), ShowcasePrograms.Hero, ShowcasePrograms.ResetHero, 0);
+        var slasher = Hero(row, 1, new Vector3(0.5f, 0, 0));
+        HeroModel.AttachSword(slasher);
+        Pinned(slasher, ShowcasePrograms.Hero, ShowcasePrograms.ResetHero, 1);
+
         var gunner = SoldierModel.Build(SoldierKind.Gun, row);
-        gunner.Node.LocalPosition = new Vector3(4.2f, 0, 0.2f);
-        Showcase(gunner, ShowcasePrograms.Soldier, ShowcasePrograms.ResetSoldier, 2);
+        gunner.Node.LocalPosition = new Vector3(2.3f, 0, 0.2f);
+        Pinned(gunner, ShowcasePrograms.Soldier, ShowcasePrograms.ResetSoldier, 2);
         var footman = SoldierModel.Build(SoldierKind.Foot, row);
-        footman.Node.LocalPosition = new Vector3(5.9f, 0, 0.2f);
-        Showcase(footman, ShowcasePrograms.Soldier, ShowcasePrograms.ResetSoldier, 3);
+        footman.Node.LocalPosition = new Vector3(4.1f, 0, 0.2f);
+        Pinned(footman, ShowcasePrograms.Soldier, ShowcasePrograms.ResetSoldier, 3);
+        var gunner2 = SoldierModel.Build(SoldierKind.Gun, row);
+        gunner2.Node.LocalPosition = new Vector3(6.6f, 0, 1f);
+        Showcase(gunner2, ShowcasePrograms.Soldier, ShowcasePrograms.ResetSoldier, 4);
+        var footman2 = SoldierModel.Build(SoldierKind.Foot, row);
+        footman2.Node.LocalPosition = new Vector3(8.2f, 0, 1f);
+        Showcase(footman2, ShowcasePrograms.Soldier, ShowcasePrograms.ResetSoldier, 0);
         var girl = GirlModel.Build(sitting: true, parent: row);
-        girl.Node.LocalPosition = new Vector3(7.6f, 0, 0.2f);
-        Showcase(girl, ShowcasePrograms.Girl, ShowcasePrograms.ResetGirl, 0);
+        girl.Node.LocalPosition = new Vector3(9.9f, 0, 0.6f);
+        Showcase(girl, ShowcasePrograms.Girl, ShowcasePrograms.ResetGirl, 0, 5f);
         return row;
+    }
+
+    static SceneObject Hero(SceneNode row, int skin, Vector3 at)
+    {
+        var hero = HeroModel.Build(skin, parent: row);
+        hero.Name = "Hero " + HeroSkins.All[skin].Name;
+        hero.Node.LocalPosition = at;
+        return hero;
+    }
+
+    /// <summary>A model that keeps one clip (for the close-ups), still cycling nothing else.</summary>
+    static void Pinned(SceneObject model, ShowcaseStep[] steps, Action<Animator> reset, int step)
+    {
+        Showcase(model, [steps[step]], reset, 0, float.MaxValue);
+        model.GetComponent<ModelShowcase>()!.RepeatSeconds = 0.7f; // back-to-back, so a still always catches it
     }
 
     static void Showcase(SceneObject model, ShowcaseStep[] steps, Action<Animator> reset, int first, float seconds = 4f)
@@ -105,7 +132,7 @@ public static class ModelsScene
         PropModels.Crate().Node.Position = new Vector3(-11, 0, 3);
         PropModels.Crate(size: 0.7f).Node.Position = new Vector3(-10.2f, 0, 2.2f);
         PropModels.Barrel().Node.Position = new Vector3(-11.5f, 0, 1.2f);
-        PropModels.StreetLamp().Node.SetPositionAndRotation(new Vector3(1.5f, 0, 6.8f), MathX.FromEuler(0, 180, 0));
+        PropModels.StreetLamp().Node.SetPositionAndRotation(new Vector3(-0.5f, 0, 10.5f), MathX.FromEuler(0, 180, 0));
         PropModels.Bench().Node.Position = new Vector3(10.5f, 0, 1.5f);
         PropModels.TrafficCone().Node.Position = new Vector3(2.2f, 0, 2.2f);
         PropModels.TrafficCone().Node.Position = new Vector3(3.0f, 0, 2.6f);
@@ -113,8 +140,11 @@ public static class ModelsScene
         PropModels.FirstAidKit().Node.Position = new Vector3(-9.8f, 0, 0.4f);
     }
 
-    /// <summary>A looping fly-over: wide, along the heroes, round the dragon, up to the car, back out.</summary>
-    static void CutSceneCamera(SceneNode lineup)
+    /// <summary>
+    /// A looping fly-over that rests at each subject: the whole row, the heroes and soldiers close, the dragon,
+    /// the car with its door open, the costume row, then back out.
+    /// </summary>
+    static void CutSceneCamera()
     {
         var cam = new SceneObject("CutCamera");
         var camera = cam.AddComponent<Camera>();
@@ -126,16 +156,23 @@ public static class ModelsScene
         var rig = new SceneObject("CameraTimeline");
         var player = rig.AddComponent<TimelinePlayer>();
         player.WrapMode = TimelineWrapMode.Loop;
-        var track = player.AddTrack(new TransformTrack(cam.Node));
-        var c = Vector3.UnitY;
-        track.Add(0, new Vector3(0, 3.2f, -15f), new Vector3(0, 1.3f, 2), Ease.Linear);
-        track.Add(4, new Vector3(-1, 2.6f, -12.5f), new Vector3(-1, 1.2f, 2));
-        track.Add(8, new Vector3(-5.5f, 1.5f, -4.2f), new Vector3(-5.6f, 1.1f, 0) + c * 0);
-        track.Add(12, new Vector3(-1, 1.6f, -4.6f), new Vector3(-1.2f, 1.0f, 0));
-        track.Add(16, new Vector3(5.5f, 1.7f, -4.4f), new Vector3(5.6f, 1.0f, 0));
-        track.Add(20, new Vector3(-6.5f, 3.5f, -3.5f), new Vector3(-4.5f, 2.4f, 7.5f));
-        track.Add(25, new Vector3(0.5f, 2.6f, 0.8f), new Vector3(5.5f, 1.0f, 7f));
-        track.Add(30, new Vector3(0, 3.2f, -15f), new Vector3(0, 1.3f, 2));
+        var track = player.AddTrack(new TransformTrack(cam.Node) { Straight = true });
+        (Vector3 from, Vector3 at)[] shots =
+        [
+            (new(0, 3.6f, -17f), new(-0.5f, 1.4f, 3)),           // everyone
+            (new(-3.2f, 1.9f, -4.6f), new(1.7f, 1.0f, 0.2f)),    // run and slash, heroes and soldiers, from three-quarters
+            (new(-9.5f, 3.3f, 0.5f), new(-4.5f, 1.9f, 7.5f)),    // the dragon
+            (new(2.2f, 1.9f, 2.6f), new(5.3f, 0.9f, 7f)),        // the car, door open
+            (new(-7.8f, 1.9f, -6.5f), new(-7.8f, 1.0f, 0)),      // the costumes
+        ];
+        var t = 0.0;
+        foreach (var (from, at) in shots)
+        {
+            track.Add(t, from, at, Ease.InOutSine);
+            track.Add(t + 5, from, at, Ease.Linear);
+            t += 7;
+        }
+        track.Add(t, shots[0].from, shots[0].at, Ease.InOutSine);
     }
 
     static void Caption()
