@@ -30,8 +30,8 @@ public abstract class Collider : Component
     {
         get
         {
-            if (Shapes is null || Shapes.Length == 0) return new Bounds(Node.Position, Vector3.Zero);
             System?.SyncIfNeeded();
+            if (Shapes is null || Shapes.Length == 0) return new Bounds(Node.Position, Vector3.Zero);
             var box = Shapes[0].WorldBoundingBox;
             for (var i = 1; i < Shapes.Length; i++)
             {
