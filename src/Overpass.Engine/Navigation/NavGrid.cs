@@ -199,12 +199,35 @@ public sealed class NavGrid
         return i >= 0 && _walkable[i];
     }
 
-    /// <summary>The ground height under <paramref name="p"/>, or false off the grid.</summary>
+    /// <summary>
+    /// The ground height under <paramref name="p"/>, or false off the grid. Blended between the four nearest cells
+    /// that continue the same surface, so agents glide up ramps instead of climbing cell by cell.
+    /// </summary>
     public bool TryGetHeight(Vector3 p, out float height)
     {
         var i = CellOf(p);
         height = i >= 0 ? _height[i] : float.NaN;
-        return i >= 0 && !float.IsNaN(height);
+        if (i < 0 || float.IsNaN(height)) return false;
+        var fx = (p.X - Origin.X) / CellSize - 0.5f;
+        var fz = (p.Z - Origin.Z) / CellSize - 0.5f;
+        var x0 = (int)MathF.Floor(fx);
+        var z0 = (int)MathF.Floor(fz);
+        var tx = fx - x0;
+        var tz = fz - z0;
+        float sum = 0, weight = 0;
+        for (var dz = 0; dz <= 1; dz++)
+        for (var dx = 0; dx <= 1; dx++)
+        {
+            int x = x0 + dx, z = z0 + dz;
+            if (x < 0 || z < 0 || x >= Width || z >= Depth) continue;
+            var h = _height[z * Width + x];
+            if (float.IsNaN(h) || MathF.Abs(h - height) > _maxStep * 0.5f) continue;
+            var w = (dx == 0 ? 1 - tx : tx) * (dz == 0 ? 1 - tz : tz);
+            sum += h * w;
+            weight += w;
+        }
+        if (weight > 1e-4f) height = sum / weight;
+        return true;
     }
 
     /// <summary>The nearest walkable point within <paramref name="maxDistance"/> of <paramref name="p"/>.</summary>

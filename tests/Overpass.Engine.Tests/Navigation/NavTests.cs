@@ -141,4 +141,26 @@ public sealed class NavTests : IDisposable
         _host.StepSeconds(15);
         Assert.True(Vector3.Distance(agent.Node.Position, target.Node.Position) < 1f);
     }
+
+    [Fact]
+    public void Agents_walk_up_a_ramp_smoothly_onto_a_deck()
+    {
+        Ground(60);
+        StaticBox("deck", new Vector3(12, 1, 0), new Vector3(8, 2, 8));
+        var ramp = StaticBox("ramp", new Vector3(4.2f, 1f, 0), new Vector3(8.6f, 0.2f, 4));
+        ramp.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(2, 8.5f));
+        var agent = Agent(new Vector3(-6, 0, 0));
+        Assert.True(agent.SetDestination(new Vector3(13, 2, 0)));
+        var lastY = 0f;
+        var biggestRise = 0f;
+        _host.RunUntil(() =>
+        {
+            var y = agent.Node.Position.Y;
+            biggestRise = MathF.Max(biggestRise, y - lastY);
+            lastY = y;
+            return agent.RemainingDistance < 0.05f;
+        }, 20);
+        Assert.Equal(2, agent.Node.Position.Y, 1);
+        Assert.True(biggestRise < 0.05f, $"rose {biggestRise} in one frame");
+    }
 }
