@@ -221,8 +221,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             var body = _world.CreateRigidBody();
             body.Tag = rb;
-            body.Position = rb.Node.Position.J();
-            body.Orientation = rb.Node.Rotation.J();
+            var (p, q) = SafePose(rb.Object);
+            body.Position = p.J();
+            body.Orientation = q.J();
             rb.Body = body;
             rb.ApplyTo(body);
             ApplyMass(rb);
@@ -295,8 +296,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             body = _world.CreateRigidBody();
             body.Tag = col;
-            body.Position = col.Node.Position.J();
-            body.Orientation = col.Node.Rotation.J();
+            var (p, q) = SafePose(col.Object);
+            body.Position = p.J();
+            body.Orientation = q.J();
             body.MotionType = col.OwnsKinematicBody ? MotionType.Kinematic : MotionType.Static;
             col.Attached = null;
             if (col.OwnsKinematicBody) _kinematicColliders.Add(col);
@@ -382,6 +384,19 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public override void FixedStep(float dt)
     {
+        try { Step(dt); }
+        catch (Exception e)
+        {
+            // A fault in one step must not end the game loop; say it once per kind of fault.
+            var key = e.GetType().Name + e.Message;
+            if (_reported.Add(key)) Log.Error($"Physics step failed: {e}");
+        }
+    }
+
+    readonly HashSet<string> _reported = new();
+
+    void Step(float dt)
+    {
         _lastDt = dt;
         ApplyDirty();
         FlushPendingExits();
@@ -413,6 +428,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             {
                 if (!forStep) continue;
                 var target = node.Position;
+                if (!Finite(target) || !Finite(node.Rotation)) continue;
                 var delta = target - body.Position.V();
                 var rot = node.Rotation;
                 if (delta.LengthSquared() > 4f)
@@ -431,10 +447,15 @@ public sealed partial class PhysicsSystem : EngineSystem
                 continue;
             }
             if (node.Version == rb.SyncedVersion) continue;
+            rb.SyncedVersion = node.Version;
+            if (!Finite(node.Position) || !Finite(node.Rotation))
+            {
+                Log.Error($"\"{rb.Object.Name}\" was moved to {node.Position}; its body stays where it was");
+                continue;
+            }
             body.Position = node.Position.J();
             body.Orientation = node.Rotation.J();
             body.SetActivationState(true);
-            rb.SyncedVersion = node.Version;
         }
         foreach (var col in _colliders)
         {
@@ -445,11 +466,29 @@ public sealed partial class PhysicsSystem : EngineSystem
                 Reconcile(col);
                 continue;
             }
+            col.SyncedVersion = col.Node.Version;
+            if (!Finite(col.Node.Position) || !Finite(col.Node.Rotation))
+            {
+                Log.Error($"\"{col.Object.Name}\" was moved to {col.Node.Position}; its collider stays where it was");
+                continue;
+            }
             col.Body!.Position = col.Node.Position.J();
             col.Body.Orientation = col.Node.Rotation.J();
-            col.SyncedVersion = col.Node.Version;
         }
     }
+
+    /// <summary>The object's pose for a new body; a broken one is logged and replaced by the origin.</summary>
+    static (Vector3, Quaternion) SafePose(SceneObject o)
+    {
+        var p = o.Node.Position;
+        var q = o.Node.Rotation;
+        if (Finite(p) && Finite(q)) return (p, q);
+        Log.Error($"\"{o.Name}\" was moved to {p}; its body starts at the origin");
+        return (Finite(p) ? p : Vector3.Zero, Finite(q) ? q : Quaternion.Identity);
+    }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {

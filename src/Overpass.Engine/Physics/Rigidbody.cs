@@ -66,6 +66,7 @@ public sealed class Rigidbody : Component
         get => Body is not null ? Body.Velocity.V() : _velocity;
         set
         {
+            if (!IsFinite(value)) { Log.Error($"Rigidbody on \"{Object.Name}\": velocity {value} ignored"); return; }
             _velocity = Mask(value, linear: true);
             if (Body is not null && !_isKinematic) Body.Velocity = _velocity.J();
             Wake();
@@ -78,6 +79,7 @@ public sealed class Rigidbody : Component
         get => Body is not null ? Body.AngularVelocity.V() : _angularVelocity;
         set
         {
+            if (!IsFinite(value)) { Log.Error($"Rigidbody on \"{Object.Name}\": angular velocity {value} ignored"); return; }
             _angularVelocity = Mask(value, linear: false);
             if (Body is not null && !_isKinematic) Body.AngularVelocity = _angularVelocity.J();
             Wake();
