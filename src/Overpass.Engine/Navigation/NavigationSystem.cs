@@ -11,6 +11,7 @@ public sealed class NavigationSystem : EngineSystem
     readonly List<NavAgent> _agents = new();
     NavGrid? _grid;
     bool _bakeFailed;
+    int _failedAtColliders;
     Scene? _bakedFor;
 
     public static NavigationSystem For(Host host) => host.GetSystem<NavigationSystem>() ?? host.AddSystem(new NavigationSystem());
@@ -26,6 +27,8 @@ public sealed class NavigationSystem : EngineSystem
         {
             // A grid belongs to the scene it was baked in (a scene's builder may bake before it is announced).
             if (_bakedFor != Host.World.ActiveScene) Invalidate();
+            // A failed bake is tried again once the scene has other colliders (a builder may ask before it builds).
+            if (_bakeFailed && Physics.PhysicsSystem.For(Host).ColliderCount != _failedAtColliders) _bakeFailed = false;
             if (_grid is null && !_bakeFailed) Bake(Settings);
             return _grid;
         }
@@ -38,6 +41,7 @@ public sealed class NavigationSystem : EngineSystem
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _grid = NavGrid.Bake(physics, settings);
         _bakeFailed = _grid is null;
+        _failedAtColliders = physics.ColliderCount;
         _bakedFor = Host.World.ActiveScene;
         if (_grid is not null)
         {

@@ -115,4 +115,21 @@ public sealed class ContactEventTests : IDisposable
         _host.Steps(5);
         Assert.Equal(0, hooks.TriggerEnter);
     }
+
+    [Fact]
+    public void Kinematic_bodies_touching_static_geometry_raise_no_collisions()
+    {
+        var ground = Ground();
+        var groundHooks = ground.Object.AddComponent<ContactCounter>();
+        var platform = Crate("platform", new Vector3(0, 0.45f, 0));
+        platform.IsKinematic = true;
+        var hooks = platform.Object.AddComponent<ContactCounter>();
+        for (var i = 0; i < 20; i++) { platform.Node.Position += new Vector3(0.05f, 0, 0); _host.Steps(1); }
+        Assert.Equal(0, hooks.CollisionEnter + groundHooks.CollisionEnter);
+        var box = Crate("box", new Vector3(1, 2.5f, 0));
+        var boxHooks = box.Object.AddComponent<ContactCounter>();
+        _host.Steps(40);
+        Assert.Equal(1, hooks.CollisionEnter); // a dynamic body landing on it does
+        Assert.Same(platform.Object, boxHooks.LastCollision!.Object);
+    }
 }

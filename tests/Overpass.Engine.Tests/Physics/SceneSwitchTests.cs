@@ -49,6 +49,17 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
+    public void An_agent_asked_before_the_ground_exists_walks_once_it_does()
+    {
+        var o = new SceneObject("agent");
+        var agent = o.AddComponent<NavAgent>();
+        Assert.False(agent.SetDestination(new Vector3(5, 0, 0)));
+        Assert.True(_host.LogBook.Any(l => l.Text.Contains("no static colliders")));
+        Ground();
+        Assert.True(agent.SetDestination(new Vector3(5, 0, 0)));
+    }
+
+    [Fact]
     public void Bad_numbers_from_scripts_are_logged_and_the_world_keeps_going()
     {
         Ground();
