@@ -49,8 +49,8 @@ public static class DragonClips
     static AnimationClip RoarClip() => new ClipWriter(Roar, 2.2f, false, 0, 0.3f, 0.5f, 0.8f, 1)
         .P(D.Body, V(0, H), V(0, H + 0.25f), V(0, H + 0.3f), V(0, H + 0.25f), V(0, H))
         .R(D.Body, V(0), V(10), V(14), V(12), V(0))
-        .R(D.Neck1, V(25), V(50), V(60), V(55), V(25)).R(D.Neck2, V(-10), V(-5), V(-15, 8, 0), V(-15, -8, 0), V(-10))
-        .R(D.Head, V(-12), V(15), V(5, 6, 0), V(5, -6, 0), V(-12)).R(D.Jaw, V(-3), V(-15), V(-45), V(-42), V(-3))
+        .R(D.Neck1, V(25), V(42), V(48), V(45), V(25)).R(D.Neck2, V(-10), V(-8), V(-15, 8, 0), V(-15, -8, 0), V(-10))
+        .R(D.Head, V(-12), V(0), V(-8, 6, 0), V(-8, -6, 0), V(-12)).R(D.Jaw, V(-3), V(-15), V(-45), V(-42), V(-3))
         .R(D.WingL, V(0, 62, -18), V(0, 20, 10), V(0, 0, 35), V(0, 5, 20), V(0, 62, -18)).R(D.WingTipL, V(0, 40, 40), V(0, 10, 0), V(0, 0, -10), V(0, 5, 0), V(0, 40, 40))
         .R(D.WingR, V(0, -62, 18), V(0, -20, -10), V(0, 0, -35), V(0, -5, -20), V(0, -62, 18)).R(D.WingTipR, V(0, -40, -40), V(0, -10, 0), V(0, 0, 10), V(0, -5, 0), V(0, -40, -40))
         .R(D.Tail1, V(-8), V(5), V(10), V(5), V(-8))
@@ -65,8 +65,8 @@ public static class DragonClips
         .Looping();
 
     static AnimationClip FireClip() => Folded(new ClipWriter(Fire, 2f, false, 0, 0.35f, 0.55f, 0.8f, 1))
-        .R(D.Neck1, V(25), V(55), V(10), V(12), V(25)).R(D.Neck2, V(-10), V(0), V(-5), V(-5), V(-10))
-        .R(D.Head, V(-12), V(20), V(-5), V(-5), V(-12)).R(D.Jaw, V(-3), V(-10), V(-40), V(-38), V(-3))
+        .R(D.Neck1, V(25), V(42), V(12), V(14), V(25)).R(D.Neck2, V(-10), V(-6), V(-5), V(-5), V(-10))
+        .R(D.Head, V(-12), V(0), V(-10), V(-10), V(-12)).R(D.Jaw, V(-3), V(-10), V(-40), V(-38), V(-3))
         .R(D.Body, V(0), V(8), V(-4), V(-4), V(0))
         .Event(0.33f, "DragonSound").Event(0.55f, "Dragonfire")
         .Looping();

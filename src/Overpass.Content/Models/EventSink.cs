@@ -15,7 +15,7 @@ public sealed class EventSink : Behaviour
     protected override void OnCreate()
     {
         _voice = Object.AddComponent<AudioSource>();
-        _voice.OutputAudioMixerGroup = GameSounds.Mixer.FindGroup("Sfx");
+        _voice.OutputAudioMixerGroup = State.GameMixer.Mixer.FindGroup(State.GameMixer.Effects);
         _voice.SpatialBlend = 1;
         _voice.Volume = 0.6f;
     }

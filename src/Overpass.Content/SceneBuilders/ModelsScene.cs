@@ -47,7 +47,7 @@ public static class ModelsScene
         music.Clip = Sounds.GameSounds.MusicBed;
         music.Loop = true;
         music.Volume = 0.5f;
-        music.OutputAudioMixerGroup = Sounds.GameSounds.Mixer.FindGroup("Music");
+        music.OutputAudioMixerGroup = State.GameMixer.Mixer.FindGroup(State.GameMixer.Music);
         music.Play();
     }
 
@@ -161,7 +161,7 @@ public static class ModelsScene
         [
             (new(0, 3.6f, -17f), new(-0.5f, 1.4f, 3)),           // everyone
             (new(-3.2f, 1.9f, -4.6f), new(1.7f, 1.0f, 0.2f)),    // run and slash, heroes and soldiers, from three-quarters
-            (new(-9.5f, 3.3f, 0.5f), new(-4.5f, 1.9f, 7.5f)),    // the dragon
+            (new(-12.5f, 2.9f, 6.0f), new(-4.8f, 1.8f, 6.6f)),   // the dragon, side on
             (new(2.2f, 1.9f, 2.6f), new(5.3f, 0.9f, 7f)),        // the car, door open
             (new(-7.8f, 1.9f, -6.5f), new(-7.8f, 1.0f, 0)),      // the costumes
         ];

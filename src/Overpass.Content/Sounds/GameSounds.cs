@@ -2,10 +2,7 @@ using Overpass.Engine.Audio;
 
 namespace Overpass.Content.Sounds;
 
-/// <summary>
-/// The game's sounds, made on first use and shared, and its mixer: the groups "Music", "Sfx" and "Ui" are
-/// exposed as "BGM", "SFX" and "UII" (decibels; -3 on, -80 off).
-/// </summary>
+/// <summary>The game's effects and music bed, synthesized on first use and shared.</summary>
 public static class GameSounds
 {
     static readonly Lazy<AudioClip> _shot = new(() => SoundRecipes.Shot());
@@ -20,7 +17,6 @@ public static class GameSounds
     static readonly Lazy<AudioClip> _click = new(SoundRecipes.UiClick);
     static readonly Lazy<AudioClip> _win = new(SoundRecipes.WinSting);
     static readonly Lazy<AudioClip> _music = new(SoundRecipes.MusicBed);
-    static AudioMixer? _mixer;
 
     public static AudioClip Shot => _shot.Value;
     public static AudioClip SwordSwing => _swing.Value;
@@ -34,15 +30,4 @@ public static class GameSounds
     public static AudioClip UiClick => _click.Value;
     public static AudioClip WinSting => _win.Value;
     public static AudioClip MusicBed => _music.Value;
-
-    /// <summary>The one mixer of the game (levels persist across scenes, as the switches expect).</summary>
-    public static AudioMixer Mixer => _mixer ??= CreateMixer();
-
-    public static AudioMixer CreateMixer()
-    {
-        var m = new AudioMixer("Audio");
-        m.Expose("BGM", m.AddGroup("Music")).Expose("SFX", m.AddGroup("Sfx")).Expose("UII", m.AddGroup("Ui"));
-        foreach (var p in new[] { "BGM", "SFX", "UII" }) m.SetFloat(p, -3);
-        return m;
-    }
 }

@@ -14,8 +14,10 @@ public sealed class AnimationEventQueue
     {
         if (norm <= prev || clip.Events.Count == 0) return;
         var len = clip.Length;
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (var k = 0; k < events.Count; k++)
         {
+            var e = events[k];
             var at = e.Time / len;
             if (clip.Loop)
             {

@@ -51,8 +51,10 @@ public sealed class ClipPlayer : Behaviour
 
     void Pose()
     {
-        foreach (var track in _current!.Tracks)
+        var tracks = _current!.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (!_nodes.TryGetValue(track, out var node))
             {
                 node = track.Path.Length == 0 ? Node : Node.Find(track.Path);

@@ -81,15 +81,18 @@ public sealed class LayerPlayback
 
     AnimatorTransition? Pick(ParameterStore p)
     {
-        foreach (var t in Layer.AnyStateTransitions)
+        var any = Layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Destination == Next) continue;
             if (t.Destination == Current && !t.CanTransitionToSelf) continue;
             if (ConditionsHold(t, p)) return t;
         }
         if (Next is not null) return null;
-        foreach (var t in Current!.Transitions)
-            if (ExitReached(t, Current) && ConditionsHold(t, p)) return t;
+        var own = Current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (ExitReached(own[i], Current) && ConditionsHold(own[i], p)) return own[i];
         return null;
     }
 
@@ -107,8 +110,10 @@ public sealed class LayerPlayback
 
     static bool ConditionsHold(AnimatorTransition t, ParameterStore p)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             var i = p.IndexOf(c.Parameter);
             if (i < 0) return false;
             var v = p.ValueAt(i);
@@ -129,9 +134,10 @@ public sealed class LayerPlayback
 
     static void Consume(AnimatorTransition t, ParameterStore p)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
-            var i = p.IndexOf(c.Parameter);
+            var i = p.IndexOf(conditions[k].Parameter);
             if (i >= 0 && p.TypeAt(i) == AnimatorParameterType.Trigger) p.SetAt(i, 0);
         }
     }

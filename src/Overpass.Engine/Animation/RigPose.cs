@@ -60,8 +60,8 @@ public sealed class RigPose
     {
         if (mask.Count == 0) return true;
         var path = _paths[node];
-        foreach (var m in mask)
-            if (path.StartsWith(m, StringComparison.Ordinal) && (path.Length == m.Length || path[m.Length] == '/')) return true;
+        for (var i = 0; i < mask.Count; i++)
+            if (mask[i] is var m && path.StartsWith(m, StringComparison.Ordinal) && (path.Length == m.Length || path[m.Length] == '/')) return true;
         return false;
     }
 
