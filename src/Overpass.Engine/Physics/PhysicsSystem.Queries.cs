@@ -115,6 +115,24 @@ public sealed partial class PhysicsSystem
         return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
     }
 
+    /// <summary>Sweeps a capsule whose cap centres are <paramref name="point1"/> and <paramref name="point2"/>.</summary>
+    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        if (!ValidRay(point1, direction, maxDistance, out var dir) || !IsFinite(point2) || !(radius > 0)) return false;
+        var axis = point2 - point1;
+        var half = axis.Length() * 0.5f;
+        var q = half > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, (axis / (2 * half)).J()) : JQuaternion.Identity;
+        BeginQuery(layerMask, triggers);
+        var max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        var pos = ((point1 + point2) * 0.5f).J();
+        var d = dir.J();
+        if (!_world.DynamicTree.SweepCastCapsule(radius, half, q, pos, d, max, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
+            return false;
+        return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
+    }
+
     /// <summary>Sweeps an upright capsule (the character controller's); <paramref name="halfLength"/> is half its straight part.</summary>
     internal bool CapsuleCast(Vector3 center, float radius, float halfLength, Vector3 motion, int layerMask, Collider? exclude, out RaycastHit hit)
     {
@@ -163,6 +181,33 @@ public sealed partial class PhysicsSystem
             var ob = b.Orientation;
             var pb = b.Position;
             if (NarrowPhase.Overlap(sphere, s, identity, ob, c, pb)) into.Add(col);
+        }
+        return into.Count;
+    }
+
+    /// <summary>Colliders touching the box (half extents, turned by <paramref name="orientation"/>), into <paramref name="into"/>; returns the count.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> into, int layerMask = Layers.Everything,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        into.Clear();
+        if (!IsFinite(center) || !IsFinite(halfExtents)) return 0;
+        var size = Vector3.Max(Vector3.Abs(halfExtents) * 2, new Vector3(1e-4f));
+        BeginQuery(layerMask, triggers);
+        var box = new BoxShape(size.X, size.Y, size.Z);
+        var q = orientation.J();
+        var c = center.J();
+        // The turned box fits inside a sphere of its half diagonal: query that cube.
+        var r = (size * 0.5f).Length();
+        var bounds = new JBoundingBox(new JVector(center.X - r, center.Y - r, center.Z - r), new JVector(center.X + r, center.Y + r, center.Z + r));
+        _queryHits.Clear();
+        _world.DynamicTree.Query(_queryHits, bounds);
+        foreach (var proxy in _queryHits)
+        {
+            if (proxy is not RigidBodyShape s || !_owners.TryGetValue(s, out var col) || !Accept(col) || into.Contains(col)) continue;
+            var b = s.RigidBody;
+            var ob = b.Orientation;
+            var pb = b.Position;
+            if (NarrowPhase.Overlap(box, s, q, ob, c, pb)) into.Add(col);
         }
         return into.Count;
     }

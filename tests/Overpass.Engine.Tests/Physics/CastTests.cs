@@ -92,4 +92,20 @@ public sealed class CastTests : IDisposable
         Assert.Empty(Physics.OverlapSphere(new Vector3(5, 0, -2), 0.7f));
         Assert.True(Physics.CheckSphere(new Vector3(5, 1.9f, 0.6f), 0.2f));
     }
+
+    [Fact]
+    public void Capsule_cast_and_box_overlap_respect_shape_and_turn()
+    {
+        StaticBox("beam", new Vector3(5, 3, 0), new Vector3(1, 1, 1));
+        // An upright capsule from y 0 to y 3 reaches the beam; a low one passes under it.
+        Assert.True(Physics.CapsuleCast(new Vector3(0, 0.5f, 0), new Vector3(0, 2.8f, 0), 0.3f, Vector3.UnitX, out var hit, 20));
+        Assert.Equal("beam", hit.Object!.Name);
+        Assert.InRange(hit.Distance, 4.1f, 4.3f);
+        Assert.False(Physics.CapsuleCast(new Vector3(0, 0.5f, 0), new Vector3(0, 1.5f, 0), 0.3f, Vector3.UnitX, out _, 20));
+
+        // A long thin box reaches the beam only when turned along X.
+        var half = new Vector3(0.1f, 0.1f, 2.2f);
+        Assert.Empty(Physics.OverlapBox(new Vector3(2.5f, 3, 0), half, Quaternion.Identity));
+        Assert.Single(Physics.OverlapBox(new Vector3(2.5f, 3, 0), half, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)));
+    }
 }
