@@ -1,9 +1,11 @@
 using System.Numerics;
 using Overpass.Content.City;
+using Overpass.Content.Ui;
 using Overpass.Engine;
 using Overpass.Engine.Navigation;
 using Overpass.Engine.Physics;
 using Overpass.Engine.Rendering;
+using Overpass.Engine.UI;
 
 namespace Overpass.Content.Labs;
 
@@ -81,6 +83,13 @@ public static class PhysicsLabScene
         // Opposite sides of a block: the walkers must go round it.
         director.Tour = [new Vector3(27, 0, -54), new Vector3(27, 0, -3), new Vector3(54, 0, -27), new Vector3(3, 0, -27)];
         director.IdleSeconds = 12;
+
+        var canvas = UiKit.Canvas("Lab hint");
+        var label = UiKit.Label(canvas.Node, "Hint", "Click the street to send the walkers", 22, new Color(1, 1, 1, 0.9f), TextAlign.Left);
+        label.Object.GetComponent<RectNode>()!.Place(RectNode.Anchors.BottomLeft, new Vector2(20, -16), new Vector2(700, 30));
+        var count = UiKit.Label(canvas.Node, "Pad count", "", 22, new Color(1, 1, 1, 0.9f), TextAlign.Left);
+        count.Object.GetComponent<RectNode>()!.Place(RectNode.Anchors.TopLeft, new Vector2(20, 16), new Vector2(700, 30));
+        zoneObj.GetComponent<TintZone>()!.Readout = count;
     }
 
     static Material Paint(Color c) => new(Shader.Lit, "Lab paint") { Color = c };

@@ -1,6 +1,7 @@
 using Overpass.Engine;
 using Overpass.Engine.Physics;
 using Overpass.Engine.Rendering;
+using Overpass.Engine.UI;
 
 namespace Overpass.Content.Labs;
 
@@ -10,6 +11,7 @@ public sealed class TintZone : Behaviour
     readonly HashSet<Collider> _inside = new();
 
     public Renderer? Pad;
+    public Text? Readout;
     public Color Empty = new(0.25f, 0.32f, 0.42f);
     public Color Occupied = new(0.2f, 0.85f, 0.45f);
 
@@ -31,6 +33,7 @@ public sealed class TintZone : Behaviour
 
     void Paint()
     {
+        if (Readout is not null) Readout.Value = $"On the pad: {_inside.Count}";
         if (Pad is null) return;
         var c = _inside.Count > 0 ? Occupied : Empty;
         Pad.Material.Color = c;
