@@ -504,15 +504,32 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         foreach (var rb in _bodies)
         {
-            var body = rb.Body;
-            if (body is null) continue;
+            if (rb.Body is null) continue;
             rb.TrackRest(_lastDt);
-            if (rb.IsKinematic) continue;
-            var node = rb.Node;
-            node.Position = body.Position.V();
-            node.Rotation = body.Orientation.Q();
-            rb.SyncedVersion = node.Version;
+            if (!rb.IsKinematic) WritePose(rb);
         }
+        // A body under another body's object was carried along when its parent's pose was written: write it again,
+        // until a pass changes nothing (one pass per level of nesting).
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var again = false;
+            foreach (var rb in _bodies)
+            {
+                if (rb.Body is null || rb.IsKinematic || rb.Node.Version == rb.SyncedVersion) continue;
+                WritePose(rb);
+                again = true;
+            }
+            if (!again) break;
+        }
+    }
+
+    static void WritePose(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        var node = rb.Node;
+        node.Position = body.Position.V();
+        node.Rotation = body.Orientation.Q();
+        rb.SyncedVersion = node.Version;
     }
 
     void CheckJoints(float dt)

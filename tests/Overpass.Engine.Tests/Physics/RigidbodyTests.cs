@@ -146,4 +146,26 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(3, rb.Mass);
         Assert.True(_host.LogBook.Any(l => l.Text.Contains("mass -1")));
     }
+
+    [Fact]
+    public void A_rigid_body_under_another_moves_on_its_own()
+    {
+        Ground();
+        var parentObj = new SceneObject("parent") { Node = { Position = new Vector3(0, 1.5f, 0) } };
+        parentObj.AddComponent<BoxCollider>();
+        var child = new SceneObject("child", parentObj.Node);
+        child.Node.LocalPosition = new Vector3(3, 2, 0);
+        child.AddComponent<SphereCollider>().Radius = 0.5f;
+        var childBody = child.AddComponent<Rigidbody>(); // registered before its parent's body
+        var parent = parentObj.AddComponent<Rigidbody>();
+        childBody.Velocity = new Vector3(2, 0, 0);
+        parent.Velocity = new Vector3(-3, 0, 0);
+        _host.Steps(25); // half a second of flight: 1 m of its own, untouched by the parent's slide
+        Assert.InRange(child.Node.Position.X, 3.9f, 4.1f);
+        _host.Steps(75);
+        Assert.InRange(parent.Node.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(child.Node.Position.Y, 0.45f, 0.55f);
+        Assert.True(child.Node.Position.X > 3.5f, $"the child kept its own push: x {child.Node.Position.X}");
+        Assert.True(parent.Node.Position.X < -0.5f);
+    }
 }
