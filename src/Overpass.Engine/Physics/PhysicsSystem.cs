@@ -19,7 +19,6 @@ namespace Overpass.Engine.Physics;
 public sealed partial class PhysicsSystem : EngineSystem
 {
     readonly JWorld _world = new();
-    readonly World _scene;
     readonly LayerMatrix _matrix = new();
     readonly Dictionary<RigidBodyShape, Collider> _owners = new();
     readonly Dictionary<ulong, Collider> _byShapeId = new();
@@ -40,7 +39,6 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public PhysicsSystem(World scene)
     {
-        _scene = scene;
         _world.Gravity = new JVector(0, -9.81f, 0);
         _world.BroadPhaseFilter = new CollisionFilter(_owners, _matrix);
         // The library's islands sleep with timers a script write cannot restart; a woken body could nod off
@@ -725,11 +723,4 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
         }
     }
-
-    public override void OnSceneSwitched()
-    {
-        // Destroyed objects already left through ComponentRemoved; exits of pairs they held go out next step.
-    }
-
-    internal JWorld JitterWorld => _world;
 }
