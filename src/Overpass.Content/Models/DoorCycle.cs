@@ -6,7 +6,7 @@ namespace Overpass.Content.Models;
 /// <summary>Viewer helper: opens a car's front left door, holds it, shuts it, again and again.</summary>
 public sealed class DoorCycle : Behaviour
 {
-    public float OpenSeconds { get; set; } = 3.5f;
+    public float OpenSeconds { get; set; } = 6f;
     public float ShutSeconds { get; set; } = 1.5f;
 
     ClipPlayer? _door;

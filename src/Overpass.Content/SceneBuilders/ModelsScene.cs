@@ -162,24 +162,29 @@ public static class ModelsScene
             (new(0, 3.6f, -17f), new(-0.5f, 1.4f, 3)),           // everyone
             (new(-3.2f, 1.9f, -4.6f), new(1.7f, 1.0f, 0.2f)),    // run and slash, heroes and soldiers, from three-quarters
             (new(-12.5f, 2.9f, 6.0f), new(-4.8f, 1.8f, 6.6f)),   // the dragon, side on
-            (new(2.2f, 1.9f, 2.6f), new(5.3f, 0.9f, 7f)),        // the car, door open
+            (new(0.6f, 2.6f, 0.4f), new(5.4f, 0.8f, 7.2f)),       // the car, door open
             (new(-7.8f, 1.9f, -6.5f), new(-7.8f, 1.0f, 0)),      // the costumes
         ];
         var t = 0.0;
-        foreach (var (from, at) in shots)
+        var times = new double[shots.Length];
+        for (var i = 0; i < shots.Length; i++)
         {
-            track.Add(t, from, at, Ease.InOutSine);
-            track.Add(t + 5, from, at, Ease.Linear);
+            times[i] = t + 1;
+            track.Add(t, shots[i].from, shots[i].at, Ease.InOutSine);
+            track.Add(t + 5, shots[i].from, shots[i].at, Ease.Linear);
             t += 7;
         }
         track.Add(t, shots[0].from, shots[0].at, Ease.InOutSine);
+        var picker = rig.AddComponent<ShotPicker>();
+        picker.Player = player;
+        picker.ShotTimes = times;
     }
 
     static void Caption()
     {
         var canvas = UiKit.Canvas("ModelsCanvas");
         UiKit.Label(canvas.Node, "Title", "MODELS", UiTheme.BodySize).Place(RectNode.Anchors.Top, new Vector2(0, 30), new Vector2(600, 40));
-        UiKit.Label(canvas.Node, "Hint", "every model cycles its clips; the camera flies a cut-scene loop", UiTheme.BodySize * 0.6f, UiTheme.TextDim)
+        UiKit.Label(canvas.Node, "Hint", "every model cycles its clips; the camera flies a cut-scene loop (keys 1-5 hold a shot, Space flies on)", UiTheme.BodySize * 0.6f, UiTheme.TextDim)
             .Place(RectNode.Anchors.Bottom, new Vector2(0, -30), new Vector2(1200, 30));
     }
 }
