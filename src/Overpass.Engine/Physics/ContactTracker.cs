@@ -1,0 +1,235 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JWorld = Jitter2.World;
+
+namespace Overpass.Engine.Physics;
+
+/// <summary>
+/// Turns the library's contacts and our own trigger overlap tests into hook calls: one record per touching pair,
+/// enter on the first step it is seen, stay on each further step, exit on the first step it is not (or when one
+/// side leaves the world), delivered to the behaviours of each collider's object and of its rigid body's object.
+/// </summary>
+internal sealed class ContactTracker
+{
+    readonly JWorld _world;
+    readonly Dictionary<RigidBodyShape, Collider> _owners;
+    readonly Dictionary<ulong, Collider> _byShapeId;
+    readonly LayerMatrix _matrix;
+    readonly Dictionary<long, ContactPair> _pairs = new();
+    readonly List<ContactPair> _pairList = new();
+    readonly List<ContactPair> _pendingExits = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+    int _step;
+
+    public ContactTracker(JWorld world, Dictionary<RigidBodyShape, Collider> owners, Dictionary<ulong, Collider> byShapeId, LayerMatrix matrix)
+    {
+        _world = world;
+        _owners = owners;
+        _byShapeId = byShapeId;
+        _matrix = matrix;
+    }
+
+
+    /// <summary>After a step: marks every touching and overlapping pair as seen in step <paramref name="step"/>.</summary>
+    public void Collect(int step, List<Rigidbody> bodies, List<Collider> kinematicColliders, List<Collider> triggers)
+    {
+        _step = step;
+        foreach (var rb in bodies)
+            if (rb.Body is { } b) ScanContacts(b);
+        foreach (var col in kinematicColliders)
+            if (col.Body is { } b) ScanContacts(b);
+        UpdateTriggers(triggers);
+    }
+
+    /// <summary>Ends the pairs of a collider leaving the world; their exits go out with <see cref="FlushPendingExits"/>.</summary>
+    public void Forget(Collider col)
+    {
+        for (var i = _pairList.Count - 1; i >= 0; i--)
+        {
+            var p = _pairList[i];
+            if (!p.Involves(col)) continue;
+            _pairList.RemoveAt(i);
+            _pairs.Remove(p.Key);
+            if (p.Entered) _pendingExits.Add(p);
+            // A body resting on what left must notice at once.
+            var other = p.A == col ? p.B : p.A;
+            if (other.Body is { } b && b.MotionType != MotionType.Static) b.SetActivationState(true);
+        }
+    }
+
+    void ScanContacts(RigidBody body)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var cd = ref arbiter.Handle.Data;
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!_byShapeId.TryGetValue(cd.Key.Key1, out var c1) || !_byShapeId.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            if (c1 == c2 || c1.IsTrigger || c2.IsTrigger) continue;
+            var p = Touch(c1, c2, trigger: false);
+            if (p.LastSeenStep == _step && p.Entered) continue;
+            p.LastSeenStep = _step;
+            FillContact(p, ref cd, arbiter.Body1, arbiter.Body2);
+        }
+    }
+
+    static void FillContact(ContactPair p, ref ContactData cd, RigidBody body1, RigidBody body2)
+    {
+        ref var c = ref cd.Contact0;
+        if ((cd.UsageMask & ContactData.MaskContact0) == 0)
+        {
+            if ((cd.UsageMask & ContactData.MaskContact1) != 0) c = ref cd.Contact1;
+            else if ((cd.UsageMask & ContactData.MaskContact2) != 0) c = ref cd.Contact2;
+            else c = ref cd.Contact3;
+        }
+        var point = body1.Position.V() + c.RelativePosition1.V();
+        // Measured: the library's contact normal points from body 1 towards body 2.
+        var normal = c.Normal.V();
+        var aIsBody1 = p.A.Body == body1;
+        var nA = aIsBody1 ? -normal : normal;
+        var vA = (aIsBody1 ? body1 : body2).Velocity.V();
+        var vB = (aIsBody1 ? body2 : body1).Velocity.V();
+        p.ForA!.Point = point;
+        p.ForA.Normal = nA;
+        p.ForA.RelativeVelocity = vB - vA;
+        p.ForB!.Point = point;
+        p.ForB.Normal = -nA;
+        p.ForB.RelativeVelocity = vA - vB;
+    }
+
+    ContactPair Touch(Collider a, Collider b, bool trigger)
+    {
+        var key = ContactPair.KeyOf(a, b);
+        if (_pairs.TryGetValue(key, out var p)) return p;
+        p = new ContactPair(key, a.Id < b.Id ? a : b, a.Id < b.Id ? b : a, trigger);
+        _pairs.Add(key, p);
+        _pairList.Add(p);
+        return p;
+    }
+
+    void UpdateTriggers(List<Collider> triggers)
+    {
+        for (var t = 0; t < triggers.Count; t++)
+        {
+            var trig = triggers[t];
+            if (trig.Shapes is null) continue;
+            foreach (var shape in trig.Shapes)
+            {
+                _candidates.Clear();
+                var box = shape.WorldBoundingBox;
+                _world.DynamicTree.Query(_candidates, box);
+                foreach (var proxy in _candidates)
+                {
+                    if (proxy is not RigidBodyShape other || other == shape) continue;
+                    if (!_owners.TryGetValue(other, out var oc) || oc == trig) continue;
+                    if (!TriggerCounts(trig, oc)) continue;
+                    var key = ContactPair.KeyOf(trig, oc);
+                    if (_pairs.TryGetValue(key, out var existing) && existing.LastSeenStep == _step) continue;
+                    if (!Overlaps(shape, other)) continue;
+                    var p = existing ?? Touch(trig, oc, trigger: true);
+                    p.LastSeenStep = _step;
+                }
+            }
+        }
+    }
+
+    bool TriggerCounts(Collider trig, Collider other)
+    {
+        // As engines do: something in the pair must move (a rigid body or a character controller).
+        var moving = trig.Body!.MotionType != MotionType.Static || other.Body!.MotionType != MotionType.Static;
+        return moving && _matrix.Collides(trig.FilterLayer, other.FilterLayer);
+    }
+
+    static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        var oa = ba.Orientation;
+        var ob = bb.Orientation;
+        var pa = ba.Position;
+        var pb = bb.Position;
+        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+    }
+
+    public void FlushPendingExits()
+    {
+        for (var i = 0; i < _pendingExits.Count; i++) SendExit(_pendingExits[i]);
+        _pendingExits.Clear();
+    }
+
+    /// <summary>Pairs seen this step: new ones enter, old ones stay; pairs not seen exit, exactly once each.</summary>
+    public void SendStaysAndExits()
+    {
+        // New pairs are appended while hooks run (a hook may move things, not step), so walk by index.
+        for (var i = 0; i < _pairList.Count; i++)
+        {
+            var p = _pairList[i];
+            if (p.LastSeenStep == _step)
+            {
+                if (!p.Entered) { p.Entered = true; Send(p, HookKind.Enter); }
+                else Send(p, HookKind.Stay);
+            }
+        }
+        for (var i = _pairList.Count - 1; i >= 0; i--)
+        {
+            var p = _pairList[i];
+            if (p.LastSeenStep == _step) continue;
+            _pairList.RemoveAt(i);
+            _pairs.Remove(p.Key);
+            if (p.Entered) SendExit(p);
+        }
+    }
+
+    void SendExit(ContactPair p) => Send(p, HookKind.Exit);
+
+    enum HookKind { Enter, Stay, Exit }
+
+    void Send(ContactPair p, HookKind kind)
+    {
+        Deliver(p.A, p.B, p.ForA, p.Trigger, kind);
+        Deliver(p.B, p.A, p.ForB, p.Trigger, kind);
+    }
+
+    /// <summary>Hooks of the receiver's object, then of its rigid body's object when that is another one.</summary>
+    static void Deliver(Collider self, Collider other, Collision? collision, bool trigger, HookKind kind)
+    {
+        if (!self.Object.IsAlive) return;
+        DeliverTo(self.Object, other, collision, trigger, kind);
+        var rb = self.Attached ?? self.AttachedRigidbody;
+        if (rb is not null && rb.Object != self.Object && rb.Object.IsAlive) DeliverTo(rb.Object, other, collision, trigger, kind);
+    }
+
+    static void DeliverTo(SceneObject obj, Collider other, Collision? collision, bool trigger, HookKind kind)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (trigger)
+                {
+                    switch (kind)
+                    {
+                        case HookKind.Enter: b.OnTriggerEnter(other); break;
+                        case HookKind.Stay: b.OnTriggerStay(other); break;
+                        default: b.OnTriggerExit(other); break;
+                    }
+                }
+                else
+                {
+                    switch (kind)
+                    {
+                        case HookKind.Enter: b.OnCollisionEnter(collision!); break;
+                        case HookKind.Stay: b.OnCollisionStay(collision!); break;
+                        default: b.OnCollisionExit(collision!); break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name}.{(trigger ? "OnTrigger" : "OnCollision")}{kind} on \"{obj.Name}\" failed: {e}");
+            }
+        }
+    }
+}
