@@ -12,25 +12,26 @@ public static class HeroPortrait
 {
     public const int Width = 200, Height = 300;
 
-    public static Texture2D For(int suit) =>
-        Host.Current.Assets.Get($"HeroPortrait{suit}", () => Paint(HeroSuits.All[suit], $"Hero {HeroSuits.All[suit].Name}"));
+    public static Texture2D For(int skin) =>
+        Host.Current.Assets.Get($"HeroPortrait{skin}", () => Paint(HeroSkins.Get(skin), $"Hero {HeroSkins.Get(skin).Name}"));
 
-    public static Texture2D Paint(HeroSuit s, string name)
+    public static Texture2D Paint(HeroSkin s, string name)
     {
         var t = new Texture2D(Width, Height, name: name);
-        var eye = Color.FromHex("#9FF3FF");
+        var eye = s.Eyes;
         for (var y = 0; y < Height; y++)
             for (var x = 0; x < Width; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 var c = Color.Clear;
-                // Back to front: legs, arms, torso, neck, head, then the details on top.
-                Layer(ref c, Capsule(p, new(86, 196), new(80, 282), 15), y > 258 ? s.Trim : s.Body);
-                Layer(ref c, Capsule(p, new(114, 196), new(120, 282), 15), y > 258 ? s.Trim : s.Body);
-                Layer(ref c, Capsule(p, new(64, 112), new(48, 200), 12), y > 182 ? s.Body : s.Trim);
-                Layer(ref c, Capsule(p, new(136, 112), new(152, 200), 12), y > 182 ? s.Body : s.Trim);
+                // Back to front: cape, legs, arms, torso, neck, head, then the details on top.
+                if (s.Cape is { } cape) Layer(ref c, RoundBox(p - new Vector2(100, 170), new(46, 84), 12), Shade(cape, 0.85f));
+                Layer(ref c, Capsule(p, new(86, 196), new(80, 282), 15), y > 258 ? s.Boots : s.Suit);
+                Layer(ref c, Capsule(p, new(114, 196), new(120, 282), 15), y > 258 ? s.Boots : s.Suit);
+                Layer(ref c, Capsule(p, new(64, 112), new(48, 200), 12), y > 182 ? s.Suit : s.Trim);
+                Layer(ref c, Capsule(p, new(136, 112), new(152, 200), 12), y > 182 ? s.Suit : s.Trim);
                 var torso = RoundBox(p - new Vector2(100, 152), new(36, 52), 16);
-                Layer(ref c, torso, MathF.Abs(x + 0.5f - 100) > 24 ? s.Trim : s.Body);
+                Layer(ref c, torso, MathF.Abs(x + 0.5f - 100) > 24 ? s.Trim : s.Suit);
                 Layer(ref c, MathF.Max(torso, MathF.Abs(y + 0.5f - 198) - 5), Shade(s.Trim, 0.7f));
                 Layer(ref c, Capsule(p, new(100, 90), new(100, 106), 10), s.Mask);
                 Layer(ref c, Ellipse(p - new Vector2(100, 68), new(25, 29)), s.Mask);
@@ -41,7 +42,7 @@ public static class HeroPortrait
 
                 // A dark rim around the whole figure so it reads against any backdrop.
                 var rim = Union(p);
-                if (rim < 0.5f && rim > -3f) c = Color.Lerp(c, Shade(s.Body, 0.25f).WithAlpha(c.A), Math.Clamp((rim + 3f) / 2f, 0, 1));
+                if (rim < 0.5f && rim > -3f) c = Color.Lerp(c, Shade(s.Suit, 0.25f).WithAlpha(c.A), Math.Clamp((rim + 3f) / 2f, 0, 1));
                 t.SetPixel(x, y, c);
             }
         t.Apply();

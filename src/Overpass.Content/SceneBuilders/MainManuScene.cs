@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overpass.Content.Models;
+using Overpass.Content.Sounds;
 using Overpass.Content.State;
 using Overpass.Content.Ui;
 using Overpass.Engine;
@@ -28,7 +29,7 @@ public static class MainManuScene
 
         var canvas = UiKit.Canvas("MainManuCanvas");
         var root = canvas.Node;
-        MenuKit.Backdrop(root, leftColumn: true);
+        var spot = MenuKit.Backdrop(root, leftColumn: true);
 
         var menu = new SceneObject("MainMenu").AddComponent<MainMenueHandler>(h =>
         {
@@ -36,13 +37,14 @@ public static class MainManuScene
             h.Skins = preview;
             h.Playerskins = skins;
             h.CarPrice = suits.Select(s => s.Price).ToArray();
-            h.Audio = GameMixer.Mixer;
+            h.Audio = GameSounds.Mixer;
             h.Pages = StoreLinks.Pages;
         });
 
-        menu.MainPanal = MainPanel(root, menu, preview);
+        menu.MainPanal = MainPanel(root, menu);
         menu.ModePanal = ModePanel(root, menu);
         menu.PlayerSelection = Shop(root, menu, preview, suits);
+        menu.Car = Heroes(n, spot);
         menu.bar = UiKit.Node(root, "Bar");
         menu.Coin = MenuKit.CoinBadge(menu.bar.Node);
         menu.LessMoney = LessMoney(root);
@@ -51,7 +53,22 @@ public static class MainManuScene
         MenuAudio.Build(canvas);
     }
 
-    static SceneObject MainPanel(SceneNode root, MainMenueHandler menu, Material preview)
+    /// <summary>The live preview: one hero per item in its costume, standing on the roof; only the current one shows.</summary>
+    static SceneObject?[] Heroes(int n, CityBackdrop.Spot spot)
+    {
+        var heroes = new SceneObject?[n];
+        for (var i = 0; i < n; i++)
+        {
+            var hero = HeroModel.Build(i);
+            hero.Name = $"Hero {i}";
+            hero.Node.SetPositionAndRotation(spot.Position, spot.Rotation);
+            if (i > 0) hero.SetActive(false);
+            heroes[i] = hero;
+        }
+        return heroes;
+    }
+
+    static SceneObject MainPanel(SceneNode root, MainMenueHandler menu)
     {
         var panel = UiKit.Node(root, "MainPanel");
         var p = panel.Node;
@@ -66,93 +83,95 @@ public static class MainManuScene
 
         var links = new[] { ("PrivacyPolicy", "PRIVACY POLICY", nameof(MainMenueHandler.PrivacyPolicy)), ("MoreGames", "MORE GAMES", nameof(MainMenueHandler.MoreGames)), ("RateUs", "RATE US", nameof(MainMenueHandler.RateUs)) };
         for (var i = 0; i < links.Length; i++)
-            MenuKit.Action(p, links[i].Item1, links[i].Item2, UiTheme.Panel, RectNode.Anchors.BottomLeft, new Vector2(90 + i * 214, -30), new Vector2(200, 46), menu, links[i].Item3, 20);
+            MenuKit.Action(p, links[i].Item1, links[i].Item2, UiTheme.Panel, RectNode.Anchors.BottomLeft, new Vector2(90 + i * 186, -30), new Vector2(176, 46), menu, links[i].Item3, 20);
 
-        Showcase(p, "Showcase", preview, new Vector2(330, 10), 1f);
         return panel;
     }
 
-    /// <summary>The hero on a lit disc, showing whatever skin the preview material has.</summary>
-    static void Showcase(SceneNode parent, string name, Material preview, Vector2 offset, float scale)
-    {
-        var stage = UiKit.Node(parent, name);
-        stage.GetComponent<RectNode>()!.Place(RectNode.Anchors.Center, offset, new Vector2(420, 520) * scale);
-        var glow = UiKit.Picture(stage.Node, "Glow", Backdrops.Glow);
-        glow.RaycastTarget = false;
-        glow.Place(RectNode.Anchors.Center, new Vector2(0, -10) * scale, new Vector2(440, 440) * scale);
-        var disc = UiKit.Panel(stage.Node, "Disc", UiTheme.Ember.WithAlpha(0.28f), 35 * scale);
-        disc.RaycastTarget = false;
-        disc.Outline = 3 * scale;
-        disc.OutlineColor = UiTheme.Gold.WithAlpha(0.7f);
-        disc.Place(RectNode.Anchors.Bottom, new Vector2(0, -24) * scale, new Vector2(260, 70) * scale);
-        var hero = UiKit.Picture(stage.Node, "Hero", preview.MainTexture as Texture2D ?? Texture2D.Solid(Color.Clear));
-        hero.RaycastTarget = false;
-        hero.PreserveAspect = true;
-        hero.Place(RectNode.Anchors.Center, new Vector2(0, 0), new Vector2(300, 450) * scale);
-        stage.AddComponent<MaterialPreview>(m =>
-        {
-            m.Source = preview;
-            m.Target = hero;
-        });
-    }
-
-    static SceneObject Shop(SceneNode root, MainMenueHandler menu, Material preview, HeroSuit[] suits)
+    /// <summary>
+    /// The shop is a sheet over the left of the screen: the hero himself stands on the roof to its right.
+    /// The sheet carries the suit card (the preview material's picture), the arrows, the name and buy or select.
+    /// </summary>
+    static SceneObject Shop(SceneNode root, MainMenueHandler menu, Material preview, HeroSuits.Item[] suits)
     {
         var n = suits.Length;
         var panel = UiKit.Node(root, "PlayerSelection");
-        var p = panel.Node;
-        UiKit.Panel(p, "Veil", UiTheme.Night.WithAlpha(0.96f), 0);
-        UiKit.Label(p, "Heading", "CHOOSE YOUR HERO", UiTheme.HeadingSize).Place(RectNode.Anchors.Top, new Vector2(0, 30), new Vector2(800, 56));
-        var back = MenuKit.Action(p, "ShopBack", "\u2190 BACK", UiTheme.Muted, RectNode.Anchors.TopLeft, new Vector2(28, 24), new Vector2(170, 52), menu, nameof(MainMenueHandler.playerselectionback), 26);
+        var sheet = UiKit.Panel(panel.Node, "Sheet", UiTheme.Night, 0);
+        var sheetRect = sheet.Rect();
+        sheetRect.AnchorMin = Vector2.Zero;
+        sheetRect.AnchorMax = new Vector2(0, 1);
+        sheetRect.Pivot = Vector2.Zero;
+        sheetRect.AnchoredPosition = Vector2.Zero;
+        sheetRect.SizeDelta = new Vector2(SheetWidth, 0);
+        var edge = UiKit.Panel(panel.Node, "Edge", UiTheme.Primary, 0);
+        edge.RaycastTarget = false;
+        var edgeRect = edge.Rect();
+        edgeRect.AnchorMin = Vector2.Zero;
+        edgeRect.AnchorMax = new Vector2(0, 1);
+        edgeRect.Pivot = Vector2.Zero;
+        edgeRect.AnchoredPosition = new Vector2(SheetWidth, 0);
+        edgeRect.SizeDelta = new Vector2(4, 0);
+        var p = sheet.Node;
+
+        UiKit.Label(p, "Heading", "CHOOSE YOUR HERO", 38).Place(RectNode.Anchors.Top, new Vector2(0, 92), new Vector2(SheetWidth - 20, 48));
+        var back = MenuKit.Action(panel.Node, "ShopBack", "\u2190 BACK", UiTheme.Muted, RectNode.Anchors.TopLeft, new Vector2(28, 24), new Vector2(170, 52), menu, nameof(MainMenueHandler.playerselectionback), 26);
         back.IsCancel = true;
 
-        Showcase(p, "Stage", preview, new Vector2(0, -62), 0.8f);
-        var prev = MenuKit.Round(p, "Previous", "\u2190", RectNode.Anchors.Center, new Vector2(-290, -62), 84, menu, nameof(MainMenueHandler.Privious));
-        var next = MenuKit.Round(p, "Next", "\u2192", RectNode.Anchors.Center, new Vector2(290, -62), 84, menu, nameof(MainMenueHandler.Next));
+        var card = UiKit.Panel(p, "SuitCard", UiTheme.Panel.WithAlpha(1), 20);
+        card.Outline = 2;
+        card.OutlineColor = UiTheme.PanelEdge;
+        card.Place(RectNode.Anchors.Top, new Vector2(0, 176), new Vector2(210, 268));
+        var glow = UiKit.Picture(card.Node, "Glow", Backdrops.Glow);
+        glow.RaycastTarget = false;
+        glow.Stretch(-10);
+        var portrait = UiKit.Picture(card.Node, "Portrait", preview.MainTexture as Texture2D ?? Texture2D.Solid(Color.Clear));
+        portrait.RaycastTarget = false;
+        portrait.PreserveAspect = true;
+        portrait.Stretch(14);
+        card.Object.AddComponent<MaterialPreview>(m =>
+        {
+            m.Source = preview;
+            m.Target = portrait;
+        });
+
+        var prev = MenuKit.Round(p, "Previous", "\u2190", RectNode.Anchors.Top, new Vector2(-180, 280), 76, menu, nameof(MainMenueHandler.Privious));
+        var next = MenuKit.Round(p, "Next", "\u2192", RectNode.Anchors.Top, new Vector2(180, 280), 76, menu, nameof(MainMenueHandler.Next));
         prev.Object.SetActive(false);
         if (n < 2) next.Object.SetActive(false);
         menu.priv = prev.Object;
         menu.next = next.Object;
 
-        var cars = new SceneObject?[n];
-        var meshes = new SceneObject?[n];
+        var plates = new SceneObject?[n];
         var locks = new SceneObject?[n];
         var selects = new SceneObject?[n];
         for (var i = 0; i < n; i++)
         {
             var s = suits[i];
-            // The name plate: the item's own display, shown only while it is current.
-            var plate = UiKit.Node(p, $"Hero {i}");
-            UiKit.Label(plate.Node, "Name", s.Name, 40, UiTheme.TextLight).Place(RectNode.Anchors.Bottom, new Vector2(0, -172), new Vector2(700, 48));
-            UiKit.Label(plate.Node, "Blurb", s.Blurb, 24, UiTheme.TextDim).Place(RectNode.Anchors.Bottom, new Vector2(0, -138), new Vector2(800, 30));
-            UiKit.Label(plate.Node, "Count", $"{i + 1} / {n}", 20, UiTheme.TextDim).Place(RectNode.Anchors.Top, new Vector2(0, 92), new Vector2(200, 26));
-            cars[i] = plate;
-
-            // The item's controls: select once owned, otherwise the lock with price and buy button on top.
-            var controls = UiKit.Node(p, $"Controls {i}");
-            var select = MenuKit.ItemAction(controls.Node, $"Select {i}", "SELECT", UiTheme.Success, RectNode.Anchors.Bottom, new Vector2(0, -40), new Vector2(320, 76),
+            // The item's own part of the sheet (name, line, lock or select), shown with its hero.
+            var plate = UiKit.Node(p, $"Item {i}");
+            UiKit.Label(plate.Node, "Count", $"{i + 1} / {n}", 20, UiTheme.TextDim).Place(RectNode.Anchors.Top, new Vector2(0, 140), new Vector2(200, 26));
+            UiKit.Label(plate.Node, "Name", s.Title, 40, UiTheme.TextLight).Place(RectNode.Anchors.Top, new Vector2(0, 462), new Vector2(SheetWidth - 40, 48));
+            UiKit.Label(plate.Node, "Blurb", s.Blurb, 23, UiTheme.TextDim).Place(RectNode.Anchors.Top, new Vector2(0, 512), new Vector2(SheetWidth - 40, 30));
+            var select = MenuKit.ItemAction(plate.Node, $"Select {i}", "SELECT", UiTheme.Success, RectNode.Anchors.Bottom, new Vector2(0, -56), new Vector2(320, 76),
                 menu, nameof(MainMenueHandler.playerselect), i, 34);
             select.IsDefault = true;
             selects[i] = select.Object;
             if (i > 0)
             {
                 select.Object.SetActive(false);
-                locks[i] = LockOverlay(controls.Node, menu, i, s.Price);
-            }
-            meshes[i] = controls;
-            if (i > 0)
-            {
+                locks[i] = LockOverlay(plate.Node, menu, i, s.Price);
                 plate.SetActive(false);
-                controls.SetActive(false);
             }
+            plates[i] = plate;
         }
-        menu.Car = cars;
-        menu.CarMesh = meshes;
+        menu.CarMesh = plates;
         menu.CarUnlock = locks;
         menu.carbuyedselect = selects;
         panel.SetActive(false);
         return panel;
     }
+
+    const float SheetWidth = 660;
 
     static SceneObject LockOverlay(SceneNode parent, MainMenueHandler menu, int item, int price)
     {
@@ -162,11 +181,11 @@ public static class MainManuScene
         badge.RaycastTarget = false;
         badge.Outline = 3;
         badge.OutlineColor = UiTheme.Gold;
-        badge.Place(RectNode.Anchors.Center, new Vector2(120, -210), new Vector2(88, 88));
-        MenuKit.Padlock(badge.Node, Vector2.Zero, 48, UiTheme.Gold);
+        badge.Place(RectNode.Anchors.Top, new Vector2(96, 168), new Vector2(76, 76));
+        MenuKit.Padlock(badge.Node, Vector2.Zero, 42, UiTheme.Gold);
 
         var buy = UiKit.Button(o, $"Buy {item}", "", UiTheme.Primary);
-        buy.Place(RectNode.Anchors.Bottom, new Vector2(0, -40), new Vector2(320, 76));
+        buy.Place(RectNode.Anchors.Bottom, new Vector2(0, -56), new Vector2(320, 76));
         buy.OnClick.Bind(menu, nameof(MainMenueHandler.CarBuy), item);
         buy.IsDefault = true;
         UiKit.Label(buy.Node, "Word", "BUY", 34, align: TextAlign.Left).Place(RectNode.Anchors.Left, new Vector2(34, 0), new Vector2(100, 40));

@@ -3,11 +3,10 @@ using Overpass.Engine.Audio;
 
 namespace Overpass.Content.Sounds;
 
-/// <summary>The menus' sounds, made in code: a calm looping theme and a short click for buttons.</summary>
+/// <summary>The menus' theme, made in code: a calm eight-second loop.</summary>
 public static class MenuSounds
 {
     public static AudioClip Theme => Host.Current.Assets.Get("MenuTheme", MakeTheme);
-    public static AudioClip Click => Host.Current.Assets.Get("MenuClick", MakeClick);
 
     // A minor, F, C, G: two seconds each, eight seconds that loop without a seam.
     static readonly float[][] Chords =
@@ -39,15 +38,5 @@ public static class MenuSounds
         Synth.Reverb(buf, 0.25f, 1.4f, wrap: true);
         Synth.Normalize(buf, 0.5f);
         return Synth.ToClip("Menu theme", buf);
-    }
-
-    static AudioClip MakeClick()
-    {
-        var buf = Synth.Buffer(0.09f);
-        Synth.Tone(buf, 0, 0.09f, 1400, 900, 0.5f, Synth.Wave.Triangle, Envelope.Pluck);
-        Synth.Noise(buf, 0, 0.03f, 4000, 2500, 1.5f, 0.3f, Envelope.Punch, seed: 3);
-        Synth.Normalize(buf, 0.6f);
-        Synth.Fade(buf);
-        return Synth.ToClip("Menu click", buf);
     }
 }

@@ -12,9 +12,9 @@ public static class MenuKit
     /// The city at dusk behind a veil that keeps text readable: darker on the left where a menu column stands
     /// (<paramref name="leftColumn"/>), evenly otherwise.
     /// </summary>
-    public static void Backdrop(SceneNode root, bool leftColumn = false)
+    public static CityBackdrop.Spot Backdrop(SceneNode root, bool leftColumn = false)
     {
-        CityBackdrop.Build();
+        var spot = CityBackdrop.Build();
         UiKit.Panel(root, "Veil", UiTheme.Night.WithAlpha(leftColumn ? 0.2f : 0.45f), 0).RaycastTarget = false;
         if (leftColumn)
         {
@@ -30,6 +30,7 @@ public static class MenuKit
         floor.Pivot = new Vector2(0.5f, 1);
         floor.SizeDelta = new Vector2(0, 220);
         floor.Object.GetComponent<Image>()!.RaycastTarget = false;
+        return spot;
     }
 
     /// <summary>A pill in the top right with a coin and the balance; returns the balance text.</summary>

@@ -1,3 +1,5 @@
+using Overpass.Content.Models;
+using Overpass.Content.Sounds;
 using Overpass.Content.State;
 using Overpass.Engine;
 using Overpass.Engine.Audio;
@@ -61,10 +63,14 @@ public sealed class MainManuSceneTests : IDisposable
         game.Start("MainManu");
         game.Host.Step(2);
         game.Click("Play");
-        for (var i = 0; i < 5; i++) game.Click("Next");
+        for (var i = 0; i < 7; i++) game.Click("Next");
+        // The live preview: the last hero stands on the roof alone, and the suit card shows his costume.
+        Assert.Equal([7], Enumerable.Range(0, 8).Where(i => Shown($"Hero {i}")));
+        Assert.Same(HeroPortrait.For(7), MainMenueHandler.Instance!.Skins!.MainTexture);
+        Assert.Same(HeroPortrait.For(7), game.Find<Image>("Portrait").Texture);
         Assert.False(Shown("Next"));
         Assert.True(Shown("Previous"));
-        game.Click("Buy 5");
+        game.Click("Buy 7");
         Assert.True(Shown("LessMoney"));
         game.Host.StepSeconds(2.1f);
         Assert.False(Shown("LessMoney"));
@@ -108,7 +114,7 @@ public sealed class MainManuSceneTests : IDisposable
         using var game = new GameFixture(_dir);
         game.Start("MainManu");
         game.Host.Step(2);
-        float Db(string p) => GameMixer.Mixer.GetFloat(p, out var db) ? db : float.NaN;
+        float Db(string p) => GameSounds.Mixer.GetFloat(p, out var db) ? db : float.NaN;
         Assert.Equal((-3f, -3f, -3f), (Db("BGM"), Db("SFX"), Db("UII")));
 
         game.Click("Settings");
