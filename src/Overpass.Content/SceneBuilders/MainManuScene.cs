@@ -37,7 +37,7 @@ public static class MainManuScene
             h.Skins = preview;
             h.Playerskins = skins;
             h.CarPrice = suits.Select(s => s.Price).ToArray();
-            h.Audio = GameSounds.Mixer;
+            h.Audio = GameMixer.Mixer;
             h.Pages = StoreLinks.Pages;
         });
 

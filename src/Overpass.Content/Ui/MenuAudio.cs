@@ -1,4 +1,5 @@
 using Overpass.Content.Sounds;
+using Overpass.Content.State;
 using Overpass.Engine;
 using Overpass.Engine.Audio;
 using Overpass.Engine.UI;
@@ -10,17 +11,17 @@ public static class MenuAudio
 {
     public static void Build(SceneObject canvas)
     {
-        var mixer = GameSounds.Mixer;
+        var mixer = GameMixer.Mixer;
         new SceneObject("Menu Music").AddComponent<AudioSource>(s =>
         {
             s.Clip = MenuSounds.Theme;
             s.Loop = true;
             s.PlayOnAwake = true;
             s.Volume = 0.7f;
-            s.OutputAudioMixerGroup = mixer.FindGroup("Music");
+            s.OutputAudioMixerGroup = mixer.FindGroup(GameMixer.Music);
         });
 
-        var clicks = canvas.AddComponent<AudioSource>(s => s.OutputAudioMixerGroup = mixer.FindGroup("Ui"));
+        var clicks = canvas.AddComponent<AudioSource>(s => s.OutputAudioMixerGroup = mixer.FindGroup(GameMixer.Interface));
         var click = GameSounds.UiClick;
         foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true))
             button.OnClick.Bind(() => clicks.PlayOneShot(click));

@@ -114,7 +114,7 @@ public sealed class MainManuSceneTests : IDisposable
         using var game = new GameFixture(_dir);
         game.Start("MainManu");
         game.Host.Step(2);
-        float Db(string p) => GameSounds.Mixer.GetFloat(p, out var db) ? db : float.NaN;
+        float Db(string p) => GameMixer.Mixer.GetFloat(p, out var db) ? db : float.NaN;
         Assert.Equal((-3f, -3f, -3f), (Db("BGM"), Db("SFX"), Db("UII")));
 
         game.Click("Settings");
