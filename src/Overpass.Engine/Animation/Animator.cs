@@ -18,6 +18,7 @@ public sealed class Animator : Behaviour
     ParameterStore? _params;
     AnimatorController? _controller;
     bool _bound;
+    float _lastDt;
 
     public AnimatorController? Controller
     {
@@ -166,6 +167,7 @@ public sealed class Animator : Behaviour
         DeltaPosition = Vector3.Transform(localDelta * Node.LossyScale, Node.Rotation);
         DeltaRotation = turnDegrees == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathX.Deg2Rad);
         Velocity = dt > 0 ? DeltaPosition / dt : Vector3.Zero;
+        _lastDt = dt;
 
         var taken = false;
         var comps = Object.Components;
@@ -179,9 +181,19 @@ public sealed class Animator : Behaviour
         if (!taken && ApplyRootMotion) ApplyBuiltinRootMotion();
     }
 
-    /// <summary>Moves this object by this frame's root motion (what happens when no behaviour takes it).</summary>
+    /// <summary>
+    /// Moves this object by this frame's root motion (what happens when no behaviour takes it). A dynamic rigid body
+    /// here is given the motion as horizontal velocity, keeping its fall; a kinematic one is moved to the new pose.
+    /// </summary>
     public void ApplyBuiltinRootMotion()
     {
+        var body = GetComponent<Physics.Rigidbody>();
+        if (body is not null && !body.IsKinematic)
+        {
+            if (_lastDt > 0) body.Velocity = new Vector3(DeltaPosition.X / _lastDt, body.Velocity.Y, DeltaPosition.Z / _lastDt);
+            if (DeltaRotation != Quaternion.Identity) body.MoveRotation(body.Rotation * DeltaRotation);
+            return;
+        }
         if (DeltaPosition != Vector3.Zero) Node.Position += DeltaPosition;
         if (DeltaRotation != Quaternion.Identity) Node.Rotation *= DeltaRotation;
     }

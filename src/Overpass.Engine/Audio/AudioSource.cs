@@ -21,6 +21,7 @@ public sealed class AudioSource : Behaviour
     Voice _main;
     bool _mainPlaying;
     float _sentVolume = -1;
+    float _sentPitch = 1;
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1;
@@ -128,6 +129,13 @@ public sealed class AudioSource : Behaviour
             s.Time += dt * rate;
             if (s.Time >= s.Clip.Length) { output.Stop(s.Handle); _shots.RemoveAt(i); }
             else _shots[i] = s;
+        }
+
+        if (Pitch != _sentPitch)
+        {
+            _sentPitch = Pitch;
+            if (_mainPlaying) output.SetPitch(_main.Handle, Pitch);
+            for (var i = 0; i < _shots.Count; i++) output.SetPitch(_shots[i].Handle, Pitch);
         }
 
         var vol = EffectiveVolume();

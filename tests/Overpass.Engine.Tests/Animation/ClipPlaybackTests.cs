@@ -115,6 +115,19 @@ public sealed class ClipPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void Root_motion_drives_a_dynamic_rigid_body_by_velocity()
+    {
+        var walk = new AnimationClip("walk", 1, loop: true) { RootDisplacement = new Vector3(0, 0, -2) };
+        _body.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.4f;
+        var rb = _body.AddComponent<Engine.Physics.Rigidbody>();
+        rb.UseGravity = false;
+        Run(walk);
+        _host.StepSeconds(2f);
+        Assert.InRange(rb.Velocity.Z, -2.1f, -1.9f);
+        Assert.InRange(_body.Node.Position.Z, -4.2f, -3.6f); // a frame of lag between the animation and the step
+    }
+
+    [Fact]
     public void A_behaviour_with_OnAnimatorMove_takes_the_root_motion_instead()
     {
         var walk = new AnimationClip("walk", 1, loop: true) { RootDisplacement = new Vector3(0, 0, -2) };
