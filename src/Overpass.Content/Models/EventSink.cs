@@ -24,7 +24,7 @@ public sealed class EventSink : Behaviour
 
     public void EnemyShooting(float a) => Play(Name.Contains("Gun") ? GameSounds.Shot : Name.Contains("Dragon") ? GameSounds.Hit : GameSounds.SwordSwing);
     public void DragonSound() => Play(GameSounds.Roar);
-    public void Dragonfire() => Play(GameSounds.Shout);
+    public void Dragonfire() => Play(GameSounds.Fireball);
     public void StartInteraction() { }
     public void RetrieveControlToCharacter() { }
 }

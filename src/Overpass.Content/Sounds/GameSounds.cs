@@ -17,6 +17,12 @@ public static class GameSounds
     static readonly Lazy<AudioClip> _click = new(SoundRecipes.UiClick);
     static readonly Lazy<AudioClip> _win = new(SoundRecipes.WinSting);
     static readonly Lazy<AudioClip> _music = new(SoundRecipes.MusicBed);
+    static readonly Lazy<AudioClip> _fireball = new(() => SoundRecipes.Fireball());
+    static readonly Lazy<AudioClip> _explosion = new(() => SoundRecipes.Explosion());
+    static readonly Lazy<AudioClip> _grunt = new(() => SoundRecipes.Grunt());
+    static readonly Lazy<AudioClip> _groan = new(() => SoundRecipes.Grunt(0.7f, 0.9f, 11));
+    static readonly Lazy<AudioClip> _door = new(() => SoundRecipes.CarDoor());
+    static readonly Lazy<AudioClip> _pickup = new(SoundRecipes.Pickup);
 
     public static AudioClip Shot => _shot.Value;
     public static AudioClip SwordSwing => _swing.Value;
@@ -30,4 +36,14 @@ public static class GameSounds
     public static AudioClip UiClick => _click.Value;
     public static AudioClip WinSting => _win.Value;
     public static AudioClip MusicBed => _music.Value;
+    public static AudioClip Fireball => _fireball.Value;
+    public static AudioClip Explosion => _explosion.Value;
+
+    /// <summary>Someone hurt (the player's or an enemy's damage).</summary>
+    public static AudioClip Grunt => _grunt.Value;
+
+    /// <summary>Someone dying.</summary>
+    public static AudioClip Groan => _groan.Value;
+    public static AudioClip CarDoor => _door.Value;
+    public static AudioClip Pickup => _pickup.Value;
 }

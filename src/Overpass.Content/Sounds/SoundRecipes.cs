@@ -146,6 +146,66 @@ public static class SoundRecipes
         return Finish("win sting", b, 0.85f);
     }
 
+    /// <summary>A fireball in flight or bursting: a roaring noise swell with crackle.</summary>
+    public static AudioClip Fireball(int seed = 6)
+    {
+        var b = Synth.Buffer(1.1f);
+        Synth.Noise(b, 0, 1.05f, 250, 900, 0.6f, 1f, new Envelope(0.15f, 0.3f, 5), seed);
+        Synth.Tone(b, 0, 0.9f, 70, 45, 0.5f, W.Sine, new Envelope(0.1f, 0.2f, 5));
+        var rng = new Random(seed + 1);
+        for (var i = 0; i < 25; i++)
+            Synth.Noise(b, (float)rng.NextDouble() * 0.9f, 0.02f, 3000, 2000, 2f, 0.5f, new Envelope(0.0005f, 0.001f, 150), seed + 10 + i);
+        Synth.Saturate(b, 1.6f);
+        return Finish("fireball", b, 0.85f);
+    }
+
+    /// <summary>A blast: a deep boom under a long rumble.</summary>
+    public static AudioClip Explosion(int seed = 7)
+    {
+        var b = Synth.Buffer(1.8f);
+        Synth.Tone(b, 0, 0.8f, 90, 28, 1f, W.Sine, new Envelope(0.002f, 0.05f, 5));
+        Synth.Noise(b, 0, 1.75f, 1800, 120, 0.6f, 1.2f, new Envelope(0.003f, 0.05f, 3.2f), seed);
+        Synth.Saturate(b, 2.5f);
+        Synth.Reverb(b, 0.3f, 1.5f);
+        return Finish("explosion", b);
+    }
+
+    /// <summary>A hurt grunt (pitch lower for a death groan, longer).</summary>
+    public static AudioClip Grunt(float pitch = 1f, float length = 0.35f, int seed = 8)
+    {
+        var b = Synth.Buffer(length);
+        var voice = Synth.Buffer(length);
+        Synth.Tone(voice, 0, length, 180 * pitch, 110 * pitch, 0.8f, W.Saw, new Envelope(0.02f, length * 0.3f, 6 / length), vibratoHz: 9, vibratoDepth: 0.03f);
+        var a = (float[])voice.Clone();
+        Synth.LowPass(a, 900, 3f);
+        var o = (float[])voice.Clone();
+        Synth.LowPass(o, 1600, 2f);
+        Synth.HighPass(o, 1000, 2f);
+        for (var i = 0; i < b.Length; i++) b[i] = a[i] + o[i] * 0.6f;
+        Synth.Noise(b, 0, length, 1500, 900, 1f, 0.12f, new Envelope(0.01f, 0.05f, 8 / length), seed);
+        return Finish(pitch < 1 ? "groan" : "grunt", b, 0.8f);
+    }
+
+    /// <summary>A car door: the latch click, a short swing and the thud of the panel.</summary>
+    public static AudioClip CarDoor(int seed = 9)
+    {
+        var b = Synth.Buffer(0.6f);
+        Synth.Noise(b, 0, 0.03f, 2500, 2000, 2f, 0.8f, new Envelope(0.0005f, 0.002f, 120), seed);
+        Synth.Noise(b, 0.05f, 0.3f, 600, 900, 1.5f, 0.2f, new Envelope(0.08f, 0.05f, 12), seed + 1);
+        Synth.Tone(b, 0.36f, 0.2f, 110, 60, 1f, W.Sine, new Envelope(0.001f, 0.01f, 25));
+        Synth.Noise(b, 0.36f, 0.12f, 700, 300, 1f, 0.5f, new Envelope(0.001f, 0.01f, 35), seed + 2);
+        return Finish("car door", b, 0.8f);
+    }
+
+    /// <summary>A coin or pick-up: two quick rising bells.</summary>
+    public static AudioClip Pickup()
+    {
+        var b = Synth.Buffer(0.45f);
+        Synth.Bell(b, 0, 0.3f, 987.77f, 2f, 0.6f, 0.5f);
+        Synth.Bell(b, 0.08f, 0.35f, 1318.5f, 2f, 0.6f, 0.5f);
+        return Finish("pickup", b, 0.7f);
+    }
+
     /// <summary>
     /// The music bed: eight bars in A minor at 100 beats a minute — pulsing bass, a soft pad, kick and hats.
     /// Notes that ring past the end wrap to the start, so the loop has no seam.

@@ -5,7 +5,7 @@ namespace Overpass.Content.Tests.Sounds;
 
 public sealed class SoundRecipeTests
 {
-    public static TheoryData<string> Effects => new() { "shot", "swing", "stone", "grass", "rope", "hit", "roar", "click", "win" };
+    public static TheoryData<string> Effects => new() { "shot", "swing", "stone", "grass", "rope", "hit", "roar", "click", "win", "fireball", "explosion", "grunt", "groan", "door", "pickup" };
 
     static AudioClip Make(string name) => name switch
     {
@@ -17,6 +17,12 @@ public sealed class SoundRecipeTests
         "hit" => SoundRecipes.Hit(),
         "roar" => SoundRecipes.Roar(),
         "click" => SoundRecipes.UiClick(),
+        "fireball" => SoundRecipes.Fireball(),
+        "explosion" => SoundRecipes.Explosion(),
+        "grunt" => SoundRecipes.Grunt(),
+        "groan" => SoundRecipes.Grunt(0.7f, 0.9f),
+        "door" => SoundRecipes.CarDoor(),
+        "pickup" => SoundRecipes.Pickup(),
         _ => SoundRecipes.WinSting(),
     };
 
