@@ -21,6 +21,7 @@ public static class GameScenes
         scenes.Register(SceneBuilders.ModelsScene.Name, SceneBuilders.ModelsScene.Build);
         scenes.Register(SceneBuilders.MenuViews.Shop, SceneBuilders.MenuViews.BuildShop);
         scenes.Register(SceneBuilders.MenuViews.Settings, SceneBuilders.MenuViews.BuildSettings);
+        scenes.Register(SceneBuilders.MenuViews.FreeRoam, SceneBuilders.MenuViews.BuildFreeRoam);
         scenes.Register(SceneBuilders.CityScene.Name, SceneBuilders.CityScene.Build);
         scenes.Register(SceneBuilders.CityScene.RooftopName, SceneBuilders.CityScene.BuildRooftop);
         scenes.Register(SceneBuilders.RenderTextureLab.Name, SceneBuilders.RenderTextureLab.Build);

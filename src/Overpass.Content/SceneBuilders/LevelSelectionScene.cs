@@ -35,9 +35,6 @@ public static class LevelSelectionScene
             .Place(RectNode.Anchors.Top, new Vector2(0, 100), new Vector2(800, 32));
         var coins = MenuKit.CoinBadge(root);
 
-        // Shown when there is no level list (a mode without missions); the list panel covers it otherwise.
-        UiKit.Label(root, "NoMissions", "Free roam has no mission list", UiTheme.BodySize, UiTheme.TextDim)
-            .Place(RectNode.Anchors.Center, new Vector2(0, -20), new Vector2(900, 40));
 
         var mode1 = UiKit.Node(root, "Mode1");
         var list = mode1.Node;
@@ -70,7 +67,26 @@ public static class LevelSelectionScene
         var play = MenuKit.Action(root, "PlayNext", "PLAY NEXT", UiTheme.Primary, RectNode.Anchors.Bottom, new Vector2(0, -34), new Vector2(340, 74),
             handler, nameof(LevelHandler.Next), 34);
         play.IsDefault = true;
+        FreeRoam(root, back, play);
         MenuAudio.Build(canvas);
+    }
+
+    /// <summary>In a mode without missions: a card that leads into free play or home, in place of the list's buttons.</summary>
+    static void FreeRoam(SceneNode root, Button back, Button play)
+    {
+        var (layer, card) = MenuKit.Modal(root, "NoMissions", new Vector2(640, 330), "FREE ROAM");
+        var panel = new SceneObject("FreeRoamPanel").AddComponent<FreeRoamPanel>(p =>
+        {
+            p.Panel = layer;
+            p.MissionOnly = [back.Object, play.Object];
+        });
+        UiKit.Label(card, "Text", "No missions and no clock: the whole city is yours.", UiTheme.BodySize * 0.85f, UiTheme.TextDim)
+            .Place(RectNode.Anchors.Top, new Vector2(0, 104), new Vector2(560, 70));
+        MenuKit.Action(card, "StartFreeRoam", "START", UiTheme.Primary, RectNode.Anchors.Bottom, new Vector2(-130, -34), new Vector2(230, 70),
+            panel, nameof(FreeRoamPanel.PlayFreeRoam)).IsDefault = true;
+        MenuKit.Action(card, "Home", "HOME", UiTheme.Muted, RectNode.Anchors.Bottom, new Vector2(130, -34), new Vector2(230, 70),
+            panel, nameof(FreeRoamPanel.Home)).IsCancel = true;
+        layer.SetActive(false);
     }
 
     /// <summary>One level: its button, then the markers, then the lock on top (a sibling, so it takes the clicks).</summary>

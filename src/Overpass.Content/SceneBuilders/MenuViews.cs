@@ -3,11 +3,12 @@ using Overpass.Game.State;
 
 namespace Overpass.Content.SceneBuilders;
 
-/// <summary>The main menu opened on one of its panels, for looking at it (--scene MainManu.Shop, MainManu.Settings).</summary>
+/// <summary>The main menu opened on one of its panels, for looking at it (--scene MainManu.Shop, MainManu.Settings, LevelSelection.FreeRoam).</summary>
 public static class MenuViews
 {
     public const string Shop = "MainManu.Shop";
     public const string Settings = "MainManu.Settings";
+    public const string FreeRoam = "LevelSelection.FreeRoam";
 
     public static void BuildShop() => Build(menu =>
     {
@@ -17,6 +18,13 @@ public static class MenuViews
     });
 
     public static void BuildSettings() => Build(menu => menu.Setting());
+
+    /// <summary>Level selection as free mode reaches it.</summary>
+    public static void BuildFreeRoam()
+    {
+        LevelSelectionScene.Build();
+        GameManager.Instance!.GMode = 1;
+    }
 
     static void Build(Action<MainMenueHandler> open)
     {

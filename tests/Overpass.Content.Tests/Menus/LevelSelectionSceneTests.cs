@@ -64,9 +64,36 @@ public sealed class LevelSelectionSceneTests : IDisposable
         Open(3, mode: 1);
         Assert.Null(SceneObject.Find("Mode1"));
         Assert.NotNull(SceneObject.Find("NoMissions"));
-        Pointer.ClickAt(_game.Host, Rect("Back"));
-        Pointer.ClickAt(_game.Host, Rect("PlayNext"));
+        // The list's buttons are hidden in this mode; their operations still do nothing if called.
+        var handler = _game.Find<LevelHandler>("LevelHandler");
+        handler.PressedBackButton();
+        handler.Next();
+        _game.Host.Step();
         Assert.Equal("LevelSelection", Scenes.ActiveName);
         Assert.Equal(3, GameManager.Instance!.LevelSelected);
+    }
+
+    [Fact]
+    public void Free_mode_offers_free_play_and_home_instead_of_leaving_the_player_stuck()
+    {
+        Open(3, mode: 1);
+        Assert.True(SceneObject.Find("NoMissions")!.ActiveInHierarchy);
+        Assert.Null(SceneObject.Find("Back")); // the list's own buttons would do nothing here
+        Pointer.ClickAt(_game.Host, Rect("StartFreeRoam"));
+        Assert.Equal("Loading", Scenes.ActiveName);
+        Assert.True(_game.RunUntilScene("GamePlay", 8));
+
+        Open(3, mode: 1);
+        Pointer.Key(_game.Host, Key.Escape);
+        Assert.Equal("MainManu", Scenes.ActiveName);
+        Assert.False(GameManager.Instance!.flag);
+    }
+
+    [Fact]
+    public void Mission_mode_never_shows_the_free_roam_card()
+    {
+        Open(0);
+        Assert.Null(SceneObject.Find("NoMissions"));
+        Assert.NotNull(SceneObject.Find("Back"));
     }
 }
