@@ -50,7 +50,7 @@ public static class CarModel
 
         Door(n, FrontLeftDoor, -1, paint);
         Door(n, FrontRightDoor, 1, paint);
-        return root;
+        return ModelMerger.Merge(root);
     }
 
     static void Door(SceneNode car, string name, float side, Color paint)

@@ -86,7 +86,7 @@ public static class DragonModel
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller.Value;
         animator.ApplyRootMotion = false;
-        return root;
+        return ModelMerger.Merge(root);
     }
 
     static AnimatorController BuildController()

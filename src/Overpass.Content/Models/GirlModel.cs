@@ -35,6 +35,6 @@ public static class GirlModel
         animator.Rig = HumanoidRig.Ik;
         animator.Controller = HumanControllers.Girl(sitting);
         animator.ApplyRootMotion = false;
-        return root;
+        return ModelMerger.Merge(root);
     }
 }

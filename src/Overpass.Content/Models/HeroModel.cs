@@ -50,7 +50,7 @@ public static class HeroModel
         animator.Rig = HumanoidRig.Ik;
         animator.Controller = HumanControllers.Hero(kit);
         animator.ApplyRootMotion = kit;
-        return root;
+        return ModelMerger.Merge(root);
     }
 
     /// <summary>A sword in the hero's hand (the level scripts show and hide it).</summary>

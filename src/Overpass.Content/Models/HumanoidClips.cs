@@ -184,7 +184,7 @@ public static class HumanoidClips
         .R(H.ArmR, V(172, 0, 4), V(170, 0, 6)).R(H.ForearmR, V(4))
         .R(H.ArmL, V(8, 0, -14), V(10, 0, -16)).R(H.ForearmL, V(10))
         .R(H.LegL, V(-4), V(-2)).R(H.ShinL, V(-10), V(-14)).R(H.LegR, V(4), V(6)).R(H.ShinR, V(-30), V(-25))
-        .R(H.Cape, V(-72), V(-85))
+        .R(H.Cape, V(-12), V(-22))
         .Clip;
 
     static AnimationClip RopeSwingClip() => new ClipWriter(RopeSwing, 1.4f, true)

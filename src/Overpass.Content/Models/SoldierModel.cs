@@ -50,6 +50,6 @@ public static class SoldierModel
         animator.Rig = HumanoidRig.Ik;
         animator.Controller = HumanControllers.Soldier(gun);
         animator.ApplyRootMotion = false;
-        return root;
+        return ModelMerger.Merge(root);
     }
 }

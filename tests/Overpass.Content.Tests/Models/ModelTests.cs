@@ -39,7 +39,8 @@ public sealed class ModelTests : IDisposable
                 _host.StepSeconds(0.3f);
             }
         Assert.DoesNotContain(_host.LogBook.Lines, l => l.Level != LogLevel.Info && !l.Text.Contains("has no receiver"));
-        Assert.True(model.GetComponentsInChildren<MeshRenderer>().Length > 20);
+        var draws = model.GetComponentsInChildren<MeshRenderer>().Length;
+        Assert.InRange(draws, 5, 32); // merged per joint: few draws, but every joint still drawn
     }
 
     [Theory]
