@@ -94,6 +94,25 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
+    public void Signals_fire_once_each_pass_and_not_when_jumping()
+    {
+        var fired = new List<double>();
+        var signals = _player.AddTrack(new SignalTrack());
+        signals.At(1).Bind(() => fired.Add(_player.Time));
+        signals.At(3.5).Bind(() => fired.Add(_player.Time));
+        _player.WrapMode = TimelineWrapMode.Loop;
+        _cut.SetActive(true);
+        _host.StepSeconds(4.5f);
+        Assert.Equal(2, fired.Count);
+        Assert.InRange(fired[0], 1, 1.05);
+        _host.StepSeconds(1f); // second pass reaches 1 s again
+        Assert.Equal(3, fired.Count);
+        _player.SetTime(3.9);
+        _host.Step();
+        Assert.Equal(3, fired.Count);
+    }
+
+    [Fact]
     public void A_looping_timeline_starts_over()
     {
         _player.WrapMode = TimelineWrapMode.Loop;
