@@ -9,11 +9,14 @@ namespace Overpass.Engine.Animation;
 public sealed class LayerPlayback
 {
     const float EntryEpsilon = 1e-5f;
+    bool _entered, _nextEntered;
 
     public LayerPlayback(AnimatorLayer layer)
     {
         Layer = layer;
         Weight = layer.Weight;
+        // In the default state from the start, so state queries before the first frame have an answer.
+        if (layer.DefaultState is { } s) Play(s, 0);
     }
 
     public AnimatorLayer Layer { get; }
@@ -34,6 +37,7 @@ public sealed class LayerPlayback
         Current = state;
         Normalized = normalizedTime;
         PreviousNormalized = normalizedTime - EntryEpsilon;
+        _entered = true;
         Next = null;
     }
 
@@ -43,6 +47,7 @@ public sealed class LayerPlayback
         Next = state;
         NextNormalized = normalizedTime;
         NextPreviousNormalized = normalizedTime - EntryEpsilon;
+        _nextEntered = true;
         TransitionElapsed = 0;
         TransitionDuration = seconds;
     }
@@ -55,11 +60,12 @@ public sealed class LayerPlayback
             Play(Layer.DefaultState, 0);
         }
 
-        PreviousNormalized = Normalized;
+        // A state entered since the last frame keeps its entry point, so events at its very start still fire.
+        if (!_entered) PreviousNormalized = Normalized;
         Normalized += dt * StateSpeed(Current!, p, speed) / MathF.Max(1e-4f, LengthOf(Current!, p));
         if (Next is not null)
         {
-            NextPreviousNormalized = NextNormalized;
+            if (!_nextEntered) NextPreviousNormalized = NextNormalized;
             NextNormalized += dt * StateSpeed(Next, p, speed) / MathF.Max(1e-4f, LengthOf(Next, p));
             TransitionElapsed += dt * MathF.Abs(speed);
             if (TransitionElapsed >= TransitionDuration) Finish();
@@ -176,6 +182,7 @@ public sealed class LayerPlayback
         if (Next is not null)
             Sample(Next.Motion, NextNormalized, NextPreviousNormalized, blend, pose, p, ref rootDelta, ref rootTurn, baseLayer, events, true);
         pose.EndLayer(baseLayer ? 1 : Weight, Layer.Mask, baseLayer);
+        _entered = _nextEntered = false; // the entry has been played through once
     }
 
     static void Sample(Motion? motion, float norm, float prev, float weight, RigPose pose, ParameterStore p,

@@ -80,13 +80,31 @@ public sealed class ClipPlaybackTests : IDisposable
     [InlineData(true, 2.6f, 3)]  // passes 0.5, 1.5, 2.5
     [InlineData(false, 2.6f, 1)] // one pass only
     [InlineData(true, 0.4f, 0)]
-    public void An_event_fires_once_per_pass_over_its_time(bool loop, float seconds, int expected)
+    [InlineData(false, 0.1f, 1, 0f)] // an event at the very start fires on the first frame
+    public void An_event_fires_once_per_pass_over_its_time(bool loop, float seconds, int expected, float at = 0.5f)
     {
-        var clip = Swing(loop).AddEvent(0.5f, "Footstep");
+        var clip = Swing(loop).AddEvent(at, "Footstep");
         Run(clip);
         var r = _body.AddComponent<Receiver>();
         _host.StepSeconds(seconds);
         Assert.Equal(expected, r.Steps);
+    }
+
+    [Fact]
+    public void An_event_at_the_start_of_a_state_fires_once_on_entry()
+    {
+        var c = new AnimatorController();
+        c.AddTrigger("Go");
+        var idle = c.BaseLayer.AddState("Idle", Swing(true));
+        var shot = c.BaseLayer.AddState("Shot", new AnimationClip("shot", 1).AddEvent(0, "Footstep"));
+        idle.AddTransition(shot).When("Go").Blend(0);
+        var a = _body.AddComponent<Animator>();
+        a.Controller = c;
+        var r = _body.AddComponent<Receiver>();
+        _host.Step();
+        a.SetTrigger("Go");
+        _host.StepSeconds(0.5f);
+        Assert.Equal(1, r.Steps);
     }
 
     [Fact]

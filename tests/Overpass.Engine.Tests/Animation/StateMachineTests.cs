@@ -34,6 +34,7 @@ public sealed class StateMachineTests : IDisposable
     [Fact]
     public void Starts_in_the_default_state_and_counts_normalized_time()
     {
+        Assert.Equal("Idle", Current); // before the first frame too
         _host.StepSeconds(0.5f);
         Assert.Equal("Idle", Current);
         Assert.InRange(_animator.GetCurrentAnimatorStateInfo().NormalizedTime, 0.45f, 0.55f);
