@@ -32,6 +32,9 @@ public static class HeroModel
         // Trims that make the silhouette read: side stripes, shoulder pads, a chest emblem, the mask's eyes.
         Box(j.Chest, "Emblem", new Vector3(0, 0.12f, -0.13f), new Vector3(0.12f, 0.12f, 0.03f), skin.Emblem, new Vector3(0, 0, 45));
         Box(j.Chest, "EmblemBar", new Vector3(0, 0.12f, -0.135f), new Vector3(0.2f, 0.035f, 0.025f), skin.Emblem);
+        // From behind (where the gameplay camera sits) the trim runs down the back in a V.
+        Box(j.Chest, "BackStripeL", new Vector3(-0.07f, 0.08f, 0.125f), new Vector3(0.05f, 0.34f, 0.03f), skin.Trim, new Vector3(0, 0, -18));
+        Box(j.Chest, "BackStripeR", new Vector3(0.07f, 0.08f, 0.125f), new Vector3(0.05f, 0.34f, 0.03f), skin.Trim, new Vector3(0, 0, 18));
         Box(j.Chest, "Collar", new Vector3(0, 0.25f, 0), new Vector3(0.24f, 0.05f, 0.18f), skin.Trim);
         foreach (var (leg, side) in new[] { (j.LegL, -1f), (j.LegR, 1f) })
             Box(leg, "Stripe", new Vector3(side * 0.075f, -0.2f, 0), new Vector3(0.02f, 0.38f, 0.07f), skin.Trim);

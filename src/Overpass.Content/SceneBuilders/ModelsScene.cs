@@ -164,6 +164,7 @@ public static class ModelsScene
             (new(-12.5f, 2.9f, 6.0f), new(-4.8f, 1.8f, 6.6f)),   // the dragon, side on
             (new(0.6f, 2.6f, 0.4f), new(5.4f, 0.8f, 7.2f)),       // the car, door open
             (new(-7.8f, 1.9f, -6.5f), new(-7.8f, 1.0f, 0)),      // the costumes
+            (new(-3.5f, 2.6f, 4.6f), new(-0.5f, 1.1f, 0)),       // from behind, as the gameplay camera sees them
         ];
         var t = 0.0;
         var times = new double[shots.Length];
@@ -184,7 +185,7 @@ public static class ModelsScene
     {
         var canvas = UiKit.Canvas("ModelsCanvas");
         UiKit.Label(canvas.Node, "Title", "MODELS", UiTheme.BodySize).Place(RectNode.Anchors.Top, new Vector2(0, 30), new Vector2(600, 40));
-        UiKit.Label(canvas.Node, "Hint", "every model cycles its clips; the camera flies a cut-scene loop (keys 1-5 hold a shot, Space flies on)", UiTheme.BodySize * 0.6f, UiTheme.TextDim)
+        UiKit.Label(canvas.Node, "Hint", "every model cycles its clips; the camera flies a cut-scene loop (keys 1-6 hold a shot, Space flies on)", UiTheme.BodySize * 0.6f, UiTheme.TextDim)
             .Place(RectNode.Anchors.Bottom, new Vector2(0, -30), new Vector2(1200, 30));
     }
 }
