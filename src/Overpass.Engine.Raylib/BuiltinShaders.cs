@@ -1,7 +1,7 @@
 namespace Overpass.Engine.Raylib;
 
 /// <summary>GLSL 330 sources of the built-in surfaces, and the standard vertex stage custom surfaces get.</summary>
-static class BuiltinShaders
+public static class BuiltinShaders
 {
     public const string StandardVertex = """
         #version 330
@@ -123,11 +123,11 @@ static class BuiltinShaders
         }
         """;
 
-    /// <summary>A full-screen pass: each pixel's view ray picks the gradient and the sun.</summary>
+    /// <summary>A full-screen pass just inside the far plane: each pixel's view ray picks the gradient and the sun.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0); }
         """;
 
     public const string SkyFragment = """

@@ -44,13 +44,19 @@ sealed unsafe class GpuShader
         Resolution = Loc("resolution");
         Time = Loc("time");
         InvViewProj = Loc("invViewProj");
+        TopColor = Loc("topColor");
+        HorizonColor = Loc("horizonColor");
+        BottomColor = Loc("bottomColor");
+        SkySunColor = Loc("sunColor");
+        SunSize = Loc("sunSize");
     }
 
     public RlShader Shader { get; }
     public ShaderKind Kind { get; }
     public RlMaterial Material;
     public readonly int ViewPos, AmbientSky, AmbientGround, SunDir, SunColor, PointCount, PointPos, PointColor, PointRange,
-        Emission, Glossiness, SkyTop, SkyHorizon, Opaque, FogColor, FogParams, TexSt, Resolution, Time, InvViewProj;
+        Emission, Glossiness, SkyTop, SkyHorizon, Opaque, FogColor, FogParams, TexSt, Resolution, Time, InvViewProj,
+        TopColor, HorizonColor, BottomColor, SkySunColor, SunSize;
 
     /// <summary>The frame stamp of the view whose values were last set on this program.</summary>
     public int ViewStamp = -1;

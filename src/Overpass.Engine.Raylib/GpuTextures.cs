@@ -48,7 +48,8 @@ sealed unsafe class GpuTextures : IDisposable
         if (p.Repeat != t.Repeat || p.Smooth != t.Smooth)
         {
             SetTextureWrap(p.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-            SetTextureFilter(p.Gpu, t.Smooth ? TextureFilter.Anisotropic8X : TextureFilter.Point);
+            // Trilinear: anisotropic sampling costs several times more on software GL for little gain here.
+            SetTextureFilter(p.Gpu, !t.Smooth ? TextureFilter.Point : p.Gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             p.Repeat = t.Repeat;
             p.Smooth = t.Smooth;
         }

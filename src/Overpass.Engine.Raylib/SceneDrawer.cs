@@ -95,6 +95,8 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         Split(view);
 
         for (var i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i], view);
+        // The sky goes after opaque geometry, at the far plane, so only pixels nothing covers pay for it.
+        if (view.Camera.ClearFlags == CameraClearFlags.Skybox && view.Sky is { } sky) DrawSky(view, sky);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -128,7 +130,6 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         {
             case CameraClearFlags.Skybox when view.Sky is { } sky:
                 ClearBackground(ToRl(sky.GetColor(HorizonColorId)));
-                DrawSky(view, sky);
                 break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
@@ -152,14 +153,15 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         SetVec3(s, gs.ViewPos, view.Position);
         SetShaderValue(s, gs.Resolution, new Vector2(view.PixelWidth, view.PixelHeight), ShaderUniformDataType.Vec2);
         SetVec3(s, gs.SunDir, view.SunDirection);
-        SetColorProp(s, GetShaderLocation(s, "topColor"), sky.GetColor(TopColorId));
-        SetColorProp(s, GetShaderLocation(s, "horizonColor"), sky.GetColor(HorizonColorId));
-        SetColorProp(s, GetShaderLocation(s, "bottomColor"), sky.GetColor(BottomColorId));
-        SetColorProp(s, GetShaderLocation(s, "sunColor"), sky.HasProperty(SunColorId) ? sky.GetColor(SunColorId) : view.SunColor);
-        SetShaderValue(s, GetShaderLocation(s, "sunSize"), sky.HasProperty(SunSizeId) ? sky.GetFloat(SunSizeId) : 1f, ShaderUniformDataType.Float);
+        SetColorProp(s, gs.TopColor, sky.GetColor(TopColorId));
+        SetColorProp(s, gs.HorizonColor, sky.GetColor(HorizonColorId));
+        SetColorProp(s, gs.BottomColor, sky.GetColor(BottomColorId));
+        SetColorProp(s, gs.SkySunColor, sky.HasProperty(SunColorId) ? sky.GetColor(SunColorId) : view.SunColor);
+        SetShaderValue(s, gs.SunSize, sky.HasProperty(SunSizeId) ? sky.GetFloat(SunSizeId) : 1f, ShaderUniformDataType.Float);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        EndBlendMode();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         BeginShaderMode(s);
@@ -172,6 +174,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
         EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -35,7 +35,7 @@ public static class RenderTextureLab
         camObj.AddComponent<Skybox>().Material = city.SkyMaterial;
 
         // The board on the far sidewalk, turned toward the viewer; the screen faces its +Z (the viewer's side).
-        var at = (eye + ahead * 23 + right * 12f) with { Y = CityBuilder.SidewalkHeight };
+        var at = (eye + ahead * 15 + right * 11.5f) with { Y = CityBuilder.SidewalkHeight };
         var board = new SceneObject("Lab board");
         board.Node.Position = at + new Vector3(0, 4.6f, 0);
         board.Node.Forward = Vector3.Normalize((at - eye) with { Y = 0 });
@@ -54,6 +54,27 @@ public static class RenderTextureLab
             var post = Primitives.CreateObject(PrimitiveType.Box, "Lab post", frameMat, board.Node);
             post.Node.LocalPosition = new Vector3(s * 3.2f, -3.2f, -0.2f);
             post.Node.LocalScale = new Vector3(0.3f, 2.8f, 0.3f);
+        }
+
+        // A brazier burning beside the board, and a cable slung from the board to the next street light.
+        var brazier = Primitives.CreateObject(PrimitiveType.Cylinder, "Brazier", frameMat);
+        brazier.Node.Position = at - ahead * 6 + new Vector3(0, 0.5f, 0);
+        brazier.Node.LocalScale = new Vector3(1.2f, 0.5f, 1.2f);
+        var fire = new SceneObject("Brazier fire");
+        fire.Node.Position = brazier.Node.Position + new Vector3(0, 0.6f, 0);
+        ParticleEffects.Fire(fire.AddComponent<ParticleSystem>());
+        var cable = new SceneObject("Cable").AddComponent<LineRenderer>();
+        cable.SharedMaterial = new Material(Shader.Unlit, "Cable") { Blend = BlendMode.Alpha };
+        cable.Width = 0.06f;
+        cable.Color = new Color(0.1f, 0.1f, 0.1f);
+        const int points = 16;
+        cable.PositionCount = points;
+        var from = board.Node.Position + right * 4.2f + new Vector3(0, 2.4f, 0);
+        var to = from - ahead * 14 + new Vector3(0, 1.5f, 0);
+        for (var i = 0; i < points; i++)
+        {
+            var t = i / (points - 1f);
+            cable.SetPosition(i, Vector3.Lerp(from, to, t) - new Vector3(0, MathF.Sin(t * MathF.PI) * 1.2f, 0));
         }
     }
 }
