@@ -78,7 +78,7 @@ public sealed class Camera : Behaviour
         RenderSystem.Of(Host.Current).RenderCamera(this);
     }
 
-    /// <summary>Screen pixels (origin top left, y down) and distance in front of the camera, or z &lt; 0 behind it.</summary>
+    /// <summary>Screen pixels (origin top left, y down), and in z the depth along the camera's forward axis (below 0 behind it).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var clip = Vector4.Transform(new Vector4(world, 1), WorldToCameraMatrix * ProjectionMatrix);
