@@ -48,6 +48,9 @@ for (var round = 0; round < Rounds; round++)
     Sample(rawFrame, raw);
 }
 drawer.Dispose();
+var before = GC.GetAllocatedBytesForCurrentThread();
+for (var i = 0; i < 100; i++) engineFrame();
+var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
 
 var engineMs = Median(engine);
 var rawMs = Median(raw);
@@ -56,6 +59,7 @@ Console.WriteLine($"City overview at {Screen.Width}x{Screen.Height}: {city.Rende
 Console.WriteLine($"engine frame  median {engineMs:F2} ms  (sky, fog, culling, hooks, interface pass)");
 Console.WriteLine($"raw raylib    median {rawMs:F2} ms  (the same meshes and lit shader, cleared to a colour)");
 Console.WriteLine($"ratio engine/raw {engineMs / rawMs:F2}");
+Console.WriteLine($"engine frame allocates {bytesPerFrame:F0} bytes");
 return 0;
 
 static void Sample(Action frame, List<double> into)

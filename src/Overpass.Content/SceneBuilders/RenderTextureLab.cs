@@ -13,6 +13,22 @@ public static class RenderTextureLab
 {
     public const string Name = "RenderTextureLab";
 
+    /// <summary>A custom surface: the camera feed (a render target, so rows run bottom-up) with faint scan lines.</summary>
+    static readonly Shader ScreenShader = Shader.Create("Overpass/Lab screen", """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D _Feed;
+        uniform vec4 _Tint;
+        uniform vec2 resolution;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(_Feed, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)).rgb * _Tint.rgb;
+            float line = 0.92 + 0.08 * sin(gl_FragCoord.y / resolution.y * 720.0 * 3.14159);
+            finalColor = vec4(c * line, 1.0);
+        }
+        """);
+
     public static void Build()
     {
         var city = CityBuilder.Build(new CityOptions { DecorativeCars = 0.3f });
@@ -39,8 +55,10 @@ public static class RenderTextureLab
         var board = new SceneObject("Lab board");
         board.Node.Position = at + new Vector3(0, 4.6f, 0);
         board.Node.Forward = Vector3.Normalize((at - eye) with { Y = 0 });
-        var screen = Primitives.CreateObject(PrimitiveType.Plane, "Lab screen",
-            new Material(Shader.Unlit, "Lab screen") { MainTexture = texture }, board.Node);
+        var screenMat = new Material(ScreenShader, "Lab screen");
+        screenMat.SetTexture("_Feed", texture);
+        screenMat.SetVector("_Tint", new Vector4(0.9f, 1f, 0.95f, 1f));
+        var screen = Primitives.CreateObject(PrimitiveType.Plane, "Lab screen", screenMat, board.Node);
         screen.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         screen.Node.LocalScale = new Vector3(0.8f, 1, 0.45f);
         screen.AddComponent<RenderOnSight>().Camera = cam;
@@ -58,7 +76,7 @@ public static class RenderTextureLab
 
         // A brazier burning beside the board, and a cable slung from the board to the next street light.
         var brazier = Primitives.CreateObject(PrimitiveType.Cylinder, "Brazier", frameMat);
-        brazier.Node.Position = at - ahead * 6 + new Vector3(0, 0.5f, 0);
+        brazier.Node.Position = at - right * 4f + ahead * 1.5f + new Vector3(0, 0.5f, 0);
         brazier.Node.LocalScale = new Vector3(1.2f, 0.5f, 1.2f);
         var fire = new SceneObject("Brazier fire");
         fire.Node.Position = brazier.Node.Position + new Vector3(0, 0.6f, 0);
@@ -69,8 +87,8 @@ public static class RenderTextureLab
         cable.Color = new Color(0.1f, 0.1f, 0.1f);
         const int points = 16;
         cable.PositionCount = points;
-        var from = board.Node.Position + right * 4.2f + new Vector3(0, 2.4f, 0);
-        var to = from - ahead * 14 + new Vector3(0, 1.5f, 0);
+        var from = board.Node.Position - right * 4.2f + new Vector3(0, 2.4f, 0);
+        var to = from + ahead * 8 - right * 6 + new Vector3(0, 1f, 0);
         for (var i = 0; i < points; i++)
         {
             var t = i / (points - 1f);
