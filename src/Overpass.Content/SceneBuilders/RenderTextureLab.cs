@@ -81,6 +81,20 @@ public static class RenderTextureLab
         var fire = new SceneObject("Brazier fire");
         fire.Node.Position = brazier.Node.Position + new Vector3(0, 0.6f, 0);
         ParticleEffects.Fire(fire.AddComponent<ParticleSystem>());
+        // A flag on a pole across the street, its mesh rippled every frame.
+        var pole = Primitives.CreateObject(PrimitiveType.Cylinder, "Flag pole", frameMat);
+        var poleFoot = (eye + ahead * 12 - right * 9f) with { Y = CityBuilder.SidewalkHeight };
+        pole.Node.Position = poleFoot + new Vector3(0, 4f, 0);
+        pole.Node.LocalScale = new Vector3(0.15f, 4f, 0.15f);
+        var flag = new SceneObject("Flag");
+        flag.Node.Position = poleFoot + new Vector3(0, 6.6f, 0) + ahead * 1.6f;
+        flag.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-ahead.Z, ahead.X))
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        flag.Node.LocalScale = new Vector3(3.2f, 1, 2f);
+        flag.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(1, 1, 16);
+        flag.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit, "Flag") { Color = new Color(0.75f, 0.12f, 0.15f), Cull = CullMode.Off };
+        flag.AddComponent<WavingFlag>();
+
         var cable = new SceneObject("Cable").AddComponent<LineRenderer>();
         cable.SharedMaterial = new Material(Shader.Unlit, "Cable") { Blend = BlendMode.Alpha };
         cable.Width = 0.06f;
