@@ -154,4 +154,35 @@ public class RenderPassTests
         Assert.Equal(new[] { "precull Cam", "will Box", "post Cam", "precull Cam", "will Box", "post Cam" }, log);
         Assert.Equal(1, RenderSystem.Of(host).ViewsThisFrame);
     }
+
+    [Fact]
+    public void Each_camera_clears_with_its_own_sky_else_the_scene_sky()
+    {
+        var drawer = new RecordingDrawer();
+        using var host = new HeadlessHost(renderer: drawer);
+        RenderSettings.Skybox = new Material(Shader.Sky, "Day");
+        var own = MakeCamera("Own", Vector3.Zero, depth: 0);
+        own.Object.AddComponent<Skybox>().Material = new Material(Shader.Sky, "Other world");
+        MakeCamera("Plain", Vector3.Zero, depth: 1);
+        MakeCamera("Flat", Vector3.Zero, depth: 2).ClearFlags = CameraClearFlags.SolidColor;
+        host.Step();
+        Assert.Equal(new[] { "Other world", "Day", null }, drawer.Views.Select(v => v.Sky));
+        own.GetComponent<Skybox>()!.Enabled = false;
+        drawer.Views.Clear();
+        host.Step();
+        Assert.Equal("Day", drawer.Views[0].Sky);
+    }
+
+    [Fact]
+    public void Scene_settings_start_fresh_in_every_scene()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Foggy", () => { RenderSettings.Fog = true; RenderSettings.Skybox = new Material(Shader.Sky, "Grey"); });
+        host.Scenes.Register("Clear", () => { });
+        host.Scenes.LoadNow("Foggy");
+        Assert.True(RenderSettings.Fog);
+        host.Scenes.LoadNow("Clear");
+        Assert.False(RenderSettings.Fog);
+        Assert.Null(RenderSettings.Skybox);
+    }
 }
