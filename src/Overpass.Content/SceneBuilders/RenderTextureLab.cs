@@ -81,6 +81,11 @@ public static class RenderTextureLab
         var fire = new SceneObject("Brazier fire");
         fire.Node.Position = brazier.Node.Position + new Vector3(0, 0.6f, 0);
         ParticleEffects.Fire(fire.AddComponent<ParticleSystem>());
+        var glow = fire.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Color = new Color(1f, 0.55f, 0.2f);
+        glow.Intensity = 2.5f;
+        glow.Range = 9f;
         // A flag on a pole across the street, its mesh rippled every frame.
         var pole = Primitives.CreateObject(PrimitiveType.Cylinder, "Flag pole", frameMat);
         var poleFoot = (eye + ahead * 12 - right * 9f) with { Y = CityBuilder.SidewalkHeight };
