@@ -80,7 +80,7 @@ public static class BuiltinShaders
             vec3 l = -sunDir;
             float nd = max(dot(n, l), 0.0);
             light += sunColor * nd;
-            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * nd;
+            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * nd;
             for (int i = 0; i < 4; i++)
             {
                 if (i >= pointCount) break;
@@ -96,7 +96,7 @@ public static class BuiltinShaders
                 vec3 sky = mix(skyHorizon, skyTop, clamp(r.y * 1.5, 0.0, 1.0));
                 float fres = 0.25 + 0.75 * pow(1.0 - max(dot(n, v), 0.0), 3.0);
                 col = mix(col, sky * (0.6 + 0.4 * nd), gloss * fres);
-                col += sunColor * spec * gloss * 2.0;
+                col += sunColor * highlight * gloss * 2.0;
             }
             col += emission.rgb;
             finalColor = vec4(applyFog(col, fragPosition), opaque == 1 ? 1.0 : base.a);
