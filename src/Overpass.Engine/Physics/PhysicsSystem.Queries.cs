@@ -168,21 +168,7 @@ public sealed partial class PhysicsSystem
         into.Clear();
         if (!(radius > 0) || !IsFinite(center)) return 0;
         BeginQuery(layerMask, triggers);
-        var sphere = new SphereShape(radius);
-        var c = center.J();
-        var box = new JBoundingBox(new JVector(center.X - radius, center.Y - radius, center.Z - radius), new JVector(center.X + radius, center.Y + radius, center.Z + radius));
-        _queryHits.Clear();
-        _world.DynamicTree.Query(_queryHits, box);
-        var identity = JQuaternion.Identity;
-        foreach (var proxy in _queryHits)
-        {
-            if (proxy is not RigidBodyShape s || !_owners.TryGetValue(s, out var col) || !Accept(col) || into.Contains(col)) continue;
-            var b = s.RigidBody;
-            var ob = b.Orientation;
-            var pb = b.Position;
-            if (NarrowPhase.Overlap(sphere, s, identity, ob, c, pb)) into.Add(col);
-        }
-        return into.Count;
+        return CollectOverlaps(new SphereShape(radius), JQuaternion.Identity, center, radius, into);
     }
 
     /// <summary>Colliders touching the box (half extents, turned by <paramref name="orientation"/>), into <paramref name="into"/>; returns the count.</summary>
@@ -193,12 +179,15 @@ public sealed partial class PhysicsSystem
         if (!IsFinite(center) || !IsFinite(halfExtents)) return 0;
         var size = Vector3.Max(Vector3.Abs(halfExtents) * 2, new Vector3(1e-4f));
         BeginQuery(layerMask, triggers);
-        var box = new BoxShape(size.X, size.Y, size.Z);
-        var q = orientation.J();
+        // The turned box fits inside a sphere of its half diagonal.
+        return CollectOverlaps(new BoxShape(size.X, size.Y, size.Z), orientation.J(), center, (size * 0.5f).Length(), into);
+    }
+
+    /// <summary>Accepted colliders overlapping <paramref name="probe"/> at <paramref name="center"/>; <paramref name="reach"/> bounds it for the broad phase.</summary>
+    int CollectOverlaps(RigidBodyShape probe, JQuaternion orientation, Vector3 center, float reach, List<Collider> into)
+    {
         var c = center.J();
-        // The turned box fits inside a sphere of its half diagonal: query that cube.
-        var r = (size * 0.5f).Length();
-        var bounds = new JBoundingBox(new JVector(center.X - r, center.Y - r, center.Z - r), new JVector(center.X + r, center.Y + r, center.Z + r));
+        var bounds = new JBoundingBox(new JVector(center.X - reach, center.Y - reach, center.Z - reach), new JVector(center.X + reach, center.Y + reach, center.Z + reach));
         _queryHits.Clear();
         _world.DynamicTree.Query(_queryHits, bounds);
         foreach (var proxy in _queryHits)
@@ -207,7 +196,7 @@ public sealed partial class PhysicsSystem
             var b = s.RigidBody;
             var ob = b.Orientation;
             var pb = b.Position;
-            if (NarrowPhase.Overlap(box, s, q, ob, c, pb)) into.Add(col);
+            if (NarrowPhase.Overlap(probe, s, orientation, ob, c, pb)) into.Add(col);
         }
         return into.Count;
     }
