@@ -71,6 +71,13 @@ public sealed class Camera : Behaviour
     /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? Main => Host.CurrentOrNull is { } h ? RenderSystem.Of(h).MainCamera : null;
 
+    /// <summary>
+    /// The camera being rendered right now, for render hooks (<c>OnPreCull</c>, <c>OnWillRenderObject</c>,
+    /// <c>OnPostRender</c>): inside a nested render it is the nested camera, and the outer one again once that ends.
+    /// Null outside the render pass.
+    /// </summary>
+    public static Camera? Current => Host.CurrentOrNull is { } h ? RenderSystem.Of(h).CurrentCamera : null;
+
     /// <summary>Renders this camera now (enabled or not) into its target texture, or the screen without one.</summary>
     public void Render()
     {

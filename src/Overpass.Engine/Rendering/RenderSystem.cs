@@ -8,6 +8,8 @@ namespace Overpass.Engine.Rendering;
 ///   OnWillRenderObject on the behaviours of each renderer that will be drawn -> draw -> OnPostRender.
 /// <see cref="Camera.Render"/> runs the same steps at once for one camera; a render started from a hook is
 /// nested inside the outer camera's (before its draw), and a camera already rendering is not entered again.
+/// During a camera's steps <see cref="CurrentCamera"/> is that camera; a nested render sets its own and gives the
+/// outer one back when it ends.
 /// Without a drawer (headless) everything but the drawing runs.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
@@ -23,6 +25,7 @@ public sealed class RenderSystem : EngineSystem
     ISceneDrawer? _drawer;
     bool _drawerLooked;
     int _nesting;
+    Camera? _current;
 
     readonly World _world;
     RenderEnvironment _environment = new();
@@ -70,6 +73,9 @@ public sealed class RenderSystem : EngineSystem
         }
         set { _drawer = value; _drawerLooked = true; }
     }
+
+    /// <summary>The camera whose render is running (the innermost one when renders nest), or null between renders.</summary>
+    public Camera? CurrentCamera => _current;
 
     public Camera? MainCamera
     {
@@ -132,6 +138,8 @@ public sealed class RenderSystem : EngineSystem
         }
         _busy[camera] = true;
         var view = RentView();
+        var outer = _current;
+        _current = camera;
         _nesting++;
         try
         {
@@ -147,6 +155,7 @@ public sealed class RenderSystem : EngineSystem
         finally
         {
             _nesting--;
+            _current = outer;
             view.VisibleList.Clear();
             view.LightList.Clear();
             _busy[camera] = false;

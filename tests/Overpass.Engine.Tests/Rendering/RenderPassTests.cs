@@ -76,6 +76,41 @@ public class RenderPassTests
     }
 
     [Fact]
+    public void Render_hooks_read_the_camera_being_rendered_nested_renders_included()
+    {
+        var drawer = new RecordingDrawer();
+        using var host = new HeadlessHost(renderer: drawer);
+        var seen = new List<string>();
+        string Now() => Camera.Current?.Object.Name ?? "none";
+        var main = MakeCamera("Main", Vector3.Zero, mask: 1, main: true);
+        var side = MakeCamera("Side", Vector3.Zero, mask: 1, depth: 1);
+        var off = MakeCamera("Off", Vector3.Zero, mask: 1 << 4);
+        off.Enabled = false;
+        off.TargetTexture = new RenderTexture(64, 32);
+        main.Object.AddComponent<CurrentCameraProbe>().Seen = seen;
+        off.Object.AddComponent<CurrentCameraProbe>().Seen = seen;
+        MakeBox("Far side", layer: 4).Object.AddComponent<HookRecorder>().WillRender = () => seen.Add($"far side sees {Now()}");
+        MakeBox("Surface", layer: 0).Object.AddComponent<HookRecorder>().WillRender = () =>
+        {
+            seen.Add($"surface before {Now()}");
+            off.Render();
+            seen.Add($"surface after {Now()}");
+        };
+        seen.Add($"before frame {Now()}");
+        host.Step();
+        seen.Add($"after frame {Now()}");
+        Assert.Equal(new[]
+        {
+            "before frame none",
+            "precull Main", "surface before Main",
+            "precull Off", "far side sees Off", "post Off",
+            "surface after Main", "post Main",
+            "surface before Side", "precull Off", "far side sees Off", "post Off", "surface after Side",
+            "after frame none",
+        }, seen);
+    }
+
+    [Fact]
     public void A_camera_rendered_from_its_own_hooks_is_not_entered_again()
     {
         var drawer = new RecordingDrawer();
