@@ -173,7 +173,7 @@ public sealed class Animator : Behaviour
         var comps = Object.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled || !b.Overrides(nameof(OnAnimatorMove))) continue;
+            if (comps[i] is not Behaviour b || !b.Takes(FrameHooks.OnAnimatorMove) || !b.IsActiveAndEnabled) continue;
             taken = true;
             try { b.OnAnimatorMove(); }
             catch (Exception e) { Log.Error($"{b.GetType().Name}.OnAnimatorMove on \"{Object.Name}\" failed: {e}"); }
@@ -207,7 +207,7 @@ public sealed class Animator : Behaviour
             var comps = Object.Components;
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled || !b.Overrides(nameof(OnAnimatorIK))) continue;
+                if (comps[i] is not Behaviour b || !b.Takes(FrameHooks.OnAnimatorIK) || !b.IsActiveAndEnabled) continue;
                 try { b.OnAnimatorIK(layer); }
                 catch (Exception e) { Log.Error($"{b.GetType().Name}.OnAnimatorIK on \"{Object.Name}\" failed: {e}"); }
             }

@@ -80,6 +80,13 @@ public abstract class Behaviour : Component
     /// <summary>True when the derived type overrides <paramref name="hook"/>; lets systems skip empty hooks.</summary>
     public bool Overrides(string hook) => HookTable.Overrides(GetType(), hook);
 
+    FrameHooks? _frameHooks;
+
+    /// <summary>The per-frame hooks this behaviour's type overrides (looked up once per type).</summary>
+    public FrameHooks FrameHooks => _frameHooks ??= HookTable.FrameHooksOf(GetType());
+
+    internal bool Takes(FrameHooks hook) => (FrameHooks & hook) != 0;
+
     // --- routines ---
 
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>

@@ -8,6 +8,16 @@ static class HookTable
 {
     static readonly ConcurrentDictionary<(Type, string), bool> Overridden = new();
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Named = new();
+    static readonly ConcurrentDictionary<Type, FrameHooks> PerFrame = new();
+
+    /// <summary>The per-frame hooks <paramref name="type"/> overrides.</summary>
+    public static FrameHooks FrameHooksOf(Type type) => PerFrame.GetOrAdd(type, t =>
+    {
+        var hooks = FrameHooks.None;
+        foreach (var hook in Enum.GetValues<FrameHooks>())
+            if (hook != FrameHooks.None && Overrides(t, hook.ToString())) hooks |= hook;
+        return hooks;
+    });
 
     public static bool Overrides(Type type, string hook) => Overridden.GetOrAdd((type, hook), key =>
     {

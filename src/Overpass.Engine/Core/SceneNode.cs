@@ -5,7 +5,7 @@ namespace Overpass.Engine;
 /// <summary>
 /// A scene object's placement: local position, rotation and scale under an optional parent.
 /// Right-handed, Y up; <see cref="Forward"/> is -Z, <see cref="Right"/> is +X.
-/// World values are derived from the parent chain on demand.
+/// World values are derived from the parent chain on demand and cached until this node or a parent changes.
 /// </summary>
 public sealed class SceneNode
 {
@@ -13,6 +13,11 @@ public sealed class SceneNode
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+    // The world pose, valid while !_worldDirty. A dirty node's descendants are all dirty too (Touch walks down).
+    Matrix4x4 _world;
+    Quaternion _worldRotation;
+    Vector3 _worldScale;
+    bool _worldDirty = true;
 
     internal SceneNode(SceneObject owner) => Object = owner;
 
@@ -31,13 +36,18 @@ public sealed class SceneNode
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get => Parent is null ? _localPosition : World.Translation;
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (Parent is null) return _localRotation;
+            EnsureWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -46,7 +56,15 @@ public sealed class SceneNode
     public Vector3 LocalEulerAngles { get => MathX.ToEuler(LocalRotation); set => LocalRotation = MathX.FromEuler(value); }
 
     /// <summary>The world scale, ignoring any shear from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return _localScale;
+            EnsureWorld();
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward { get => Vector3.Transform(-Vector3.UnitZ, Rotation); set => Rotation = MathX.LookRotation(value, Vector3.UnitY); }
     public Vector3 Back => -Forward;
@@ -57,15 +75,40 @@ public sealed class SceneNode
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local to world, row-vector convention (System.Numerics): v * M.</summary>
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld => World;
+
+    ref readonly Matrix4x4 World
+    {
+        get
+        {
+            EnsureWorld();
+            return ref _world;
+        }
+    }
+
+    void EnsureWorld()
+    {
+        if (!_worldDirty) return;
+        var local = LocalMatrix;
+        if (Parent is { } p)
+        {
+            p.EnsureWorld();
+            _world = local * p._world;
+            _worldRotation = p._worldRotation * _localRotation;
+            _worldScale = p._worldScale * _localScale;
+        }
+        else
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        _worldDirty = false;
+    }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
-        return Parent is null ? p : Parent.TransformPoint(p);
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, World);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
@@ -78,7 +121,7 @@ public sealed class SceneNode
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Rotates and scales a vector (no translation).</summary>
-    public Vector3 TransformVector(Vector3 local) => TransformPoint(local) - TransformPoint(Vector3.Zero);
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, World);
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
@@ -193,7 +236,8 @@ public sealed class SceneNode
     void Touch()
     {
         Version++;
-        foreach (var c in _children) c.Touch();
+        _worldDirty = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].Touch();
     }
 
     static Vector3 SafeScale(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);

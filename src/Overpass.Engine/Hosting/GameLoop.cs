@@ -60,13 +60,22 @@ public sealed class GameLoop
 
     enum Hook { FixedUpdate, Update, LateUpdate, OnGui }
 
+    static FrameHooks Flag(Hook hook) => hook switch
+    {
+        Hook.FixedUpdate => FrameHooks.FixedUpdate,
+        Hook.Update => FrameHooks.Update,
+        Hook.LateUpdate => FrameHooks.LateUpdate,
+        _ => FrameHooks.OnGui,
+    };
+
     void ForEachStarted(Hook hook)
     {
         var list = _world.Behaviours;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            // Most behaviours (renderers, cameras, colliders) have none of these hooks: skip them before anything else.
+            if (!b.Takes(Flag(hook)) || !b.Started || !b.IsActiveAndEnabled) continue;
             try
             {
                 switch (hook)

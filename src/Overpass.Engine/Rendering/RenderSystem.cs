@@ -228,7 +228,7 @@ public sealed class RenderSystem : EngineSystem
         var comps = camera.Object.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (comps[i] is not Behaviour b || !b.Takes(preCull ? FrameHooks.OnPreCull : FrameHooks.OnPostRender) || !b.IsActiveAndEnabled) continue;
             try
             {
                 if (preCull) b.OnPreCull();
@@ -246,7 +246,7 @@ public sealed class RenderSystem : EngineSystem
         var comps = r.Object.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (comps[i] is not Behaviour b || !b.Takes(FrameHooks.OnWillRenderObject) || !b.IsActiveAndEnabled) continue;
             try { b.OnWillRenderObject(); }
             catch (Exception e) { Log.Error($"{b.GetType().Name}.OnWillRenderObject on \"{b.Object.Name}\" failed: {e}"); }
         }

@@ -57,6 +57,33 @@ public sealed class SceneNodeTests : IDisposable
     }
 
     [Fact]
+    public void Cached_world_poses_follow_every_change_up_the_chain()
+    {
+        var a = new SceneObject("a").Node;
+        var b = new SceneObject("b", a).Node;
+        var c = new SceneObject("c", b).Node;
+        c.LocalPosition = new Vector3(0, 0, -1);
+        Near(new Vector3(0, 0, -1), c.Position); // read once: the chain is cached
+
+        a.LocalPosition = new Vector3(5, 0, 0);   // the grandparent moves
+        Near(new Vector3(5, 0, -1), c.Position);
+        b.LocalRotation = MathX.FromEuler(new Vector3(0, 90, 0)); // the parent turns: -Z becomes -X
+        Near(new Vector3(4, 0, 0), c.Position);
+        Near(new Vector3(-1, 0, 0), c.Forward);
+        a.LocalScale = new Vector3(2);
+        Near(new Vector3(3, 0, 0), c.Position);
+        Near(new Vector3(2), c.LossyScale);
+        Near(new Vector3(3, 0, 0), Vector3.Transform(Vector3.Zero, c.LocalToWorld));
+
+        var d = new SceneObject("d").Node;
+        d.LocalPosition = new Vector3(0, 10, 0);
+        c.SetParent(d, keepWorld: false);          // a new parent, local pose kept
+        Near(new Vector3(0, 10, -1), c.Position);
+        d.LocalPosition = Vector3.Zero;
+        Near(new Vector3(0, 0, -1), c.TransformPoint(Vector3.Zero));
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target()
     {
         var node = new SceneObject("n").Node;
