@@ -1,16 +1,15 @@
 namespace Overpass.Engine.Audio;
 
-/// <summary>The ears for 3D sources (usually on the active camera); the last one enabled is used.</summary>
+/// <summary>
+/// The ears for 3D sources (usually on the active camera). Listeners stack per host: the one enabled last hears,
+/// and disabling it hands the ears back to the one before that is still enabled.
+/// </summary>
 public sealed class AudioListener : Behaviour
 {
-    static AudioListener? _current;
+    /// <summary>The running host's listener, or null when none is enabled.</summary>
+    public static AudioListener? Current => Host.CurrentOrNull?.GetSystem<AudioSystem>()?.Listener;
 
-    public static AudioListener? Current => _current is { IsActiveAndEnabled: true } ? _current : null;
+    protected internal override void OnEnable() => Object.World.Host.GetSystem<AudioSystem>()?.PushListener(this);
 
-    protected internal override void OnEnable() => _current = this;
-
-    protected internal override void OnDisable()
-    {
-        if (_current == this) _current = null;
-    }
+    protected internal override void OnDisable() => Object.World.Host.GetSystem<AudioSystem>()?.RemoveListener(this);
 }

@@ -82,18 +82,18 @@ public sealed class AudioSource : Behaviour
         _mainPlaying = false;
     }
 
-    static ISoundOut Out => Host.Current.Sound;
+    ISoundOut Out => Object.World.Host.Sound;
 
     protected internal override void OnEnable()
     {
-        Host.Current.GetSystem<AudioSystem>()?.Add(this);
+        Object.World.Host.GetSystem<AudioSystem>()?.Add(this);
         if (PlayOnAwake && Clip is not null) Play();
     }
 
     protected internal override void OnDisable()
     {
         Stop();
-        Host.Current.GetSystem<AudioSystem>()?.Remove(this);
+        Object.World.Host.GetSystem<AudioSystem>()?.Remove(this);
     }
 
     /// <summary>Volume after mute, mixer group and distance.</summary>
@@ -101,7 +101,7 @@ public sealed class AudioSource : Behaviour
     {
         if (Mute) return 0;
         var v = Volume * (OutputAudioMixerGroup?.Gain ?? 1);
-        if (SpatialBlend > 0 && AudioListener.Current is { } ear)
+        if (SpatialBlend > 0 && Object.World.Host.GetSystem<AudioSystem>()?.Listener is { } ear)
         {
             var d = Vector3.Distance(ear.Node.Position, Node.Position);
             var fall = d <= MinDistance ? 1 : d >= MaxDistance ? 0 : MinDistance / d * (1 - (d - MinDistance) / (MaxDistance - MinDistance));

@@ -7,10 +7,30 @@ namespace Overpass.Engine.Audio;
 public sealed class AudioSystem : EngineSystem
 {
     readonly List<AudioSource> _sources = new();
+    readonly List<AudioListener> _listeners = new();
     AudioSource[] _snapshot = [];
     bool _dirty;
 
     public int SourceCount => _sources.Count;
+
+    /// <summary>The listener enabled most recently among those still enabled.</summary>
+    public AudioListener? Listener
+    {
+        get
+        {
+            for (var i = _listeners.Count - 1; i >= 0; i--)
+                if (_listeners[i].IsActiveAndEnabled) return _listeners[i];
+            return null;
+        }
+    }
+
+    internal void PushListener(AudioListener l)
+    {
+        _listeners.Remove(l);
+        _listeners.Add(l);
+    }
+
+    internal void RemoveListener(AudioListener l) => _listeners.Remove(l);
 
     internal void Add(AudioSource s) { if (!_sources.Contains(s)) { _sources.Add(s); _dirty = true; } }
     internal void Remove(AudioSource s) { if (_sources.Remove(s)) _dirty = true; }
@@ -28,6 +48,7 @@ public sealed class AudioSystem : EngineSystem
     public override void OnSceneSwitched()
     {
         _sources.RemoveAll(s => !s.IsAlive);
+        _listeners.RemoveAll(l => !l.IsAlive);
         _dirty = true;
     }
 }

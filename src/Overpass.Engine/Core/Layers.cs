@@ -1,39 +1,25 @@
 namespace Overpass.Engine;
 
-/// <summary>The 32 layers. Names are set by content; 0 and 2 are fixed.</summary>
+/// <summary>The 32 layers. Names are set by content, per host (<see cref="Host.LayerNames"/>); 0 and 2 are fixed.</summary>
 public static class Layers
 {
     public const int Count = 32;
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
 
-    static readonly string?[] Names = CreateNames();
-
-    static string?[] CreateNames()
-    {
-        var names = new string?[Count];
-        names[Default] = "Default";
-        names[1] = "TransparentFX";
-        names[IgnoreRaycast] = "Ignore Raycast";
-        names[4] = "Water";
-        names[5] = "UI";
-        return names;
-    }
+    // Without a host (a static initialiser, a tool) the engine's default names answer.
+    static LayerNames Names => Host.CurrentOrNull?.LayerNames ?? LayerNames.Builtin;
 
     /// <summary>A mask with every layer but "Ignore Raycast", the default for casts.</summary>
     public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
     public const int Everything = -1;
 
-    public static string? NameOf(int layer) => layer is >= 0 and < Count ? Names[layer] : null;
+    public static string? NameOf(int layer) => Names.NameOf(layer);
 
     /// <summary>The layer called <paramref name="name"/>, or -1.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+    public static int NameToLayer(string name) => Names.NameToLayer(name);
 
-    public static void SetName(int layer, string name)
-    {
-        if (layer is < 0 or >= Count) throw new ArgumentOutOfRangeException(nameof(layer));
-        Names[layer] = name;
-    }
+    public static void SetName(int layer, string name) => Names.SetName(layer, name);
 
     public static int Mask(params int[] layers)
     {

@@ -6,7 +6,6 @@ namespace Overpass.Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    static int _nextId = 1;
     readonly List<Component> _components = new();
     bool _activeSelf = true;
     int _layer;
@@ -14,9 +13,9 @@ public sealed class SceneObject
     public SceneObject(string name = "Object", SceneNode? parent = null)
     {
         Name = name;
-        InstanceId = _nextId++;
-        Node = new SceneNode(this);
         World = Host.Current.World;
+        InstanceId = World.NextInstanceId();
+        Node = new SceneNode(this);
         Scene = World.ActiveScene;
         World.Register(this);
         if (parent is not null) Node.SetParent(parent, keepWorld: false);

@@ -16,6 +16,15 @@ public sealed class World
     readonly List<Component> _componentDestroyQueue = new();
     readonly HashSet<SceneObject> _survivors = new();
     bool _behavioursDirty;
+    int _nextInstanceId;
+
+    internal World(Host host) => Host = host;
+
+    /// <summary>The host this world runs in: components reach their systems through it, never through a global.</summary>
+    public Host Host { get; }
+
+    /// <summary>Ids count from 1 in each world, so a test's ids do not depend on the tests before it.</summary>
+    internal int NextInstanceId() => ++_nextInstanceId;
 
     public Scene ActiveScene { get; internal set; } = new("(none)");
 

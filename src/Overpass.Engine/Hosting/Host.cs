@@ -30,7 +30,7 @@ public abstract class Host : IDisposable
         {
             Prefs = new PrefsStore();
         }
-        World = new World();
+        World = new World(this);
         Scenes = new SceneRegistry(World);
         Scenes.Activated += _ => { foreach (var s in _systems) s.OnSceneSwitched(); };
         Screen.SetSize(options.Width, options.Height);
@@ -57,6 +57,8 @@ public abstract class Host : IDisposable
     public Clock Clock { get; } = new();
     public AssetStore Assets { get; } = new();
     public ScreenState Screen { get; } = new();
+    public LayerNames LayerNames { get; } = new();
+    public ShaderRegistry Shaders { get; } = new();
     public InputState Input { get; } = new();
     public IRenderer Renderer { get; }
     public ISoundOut Sound { get; }

@@ -19,6 +19,7 @@ public sealed class Material
         Shader = shader;
         Name = name;
         Properties.SetVector(ColorId, Vector4.One);
+        Host.CurrentOrNull?.Shaders.Know(shader);
     }
 
     /// <summary>A copy: same shader, values, blending and culling.</summary>

@@ -12,13 +12,12 @@ namespace Overpass.Engine.Rendering;
 /// </summary>
 public sealed class Shader
 {
-    static readonly Dictionary<string, Shader> ByName = new(StringComparer.Ordinal);
     static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
     static readonly List<string> IdNames = new();
 
-    public static readonly Shader Lit = Register(new Shader("Overpass/Lit", ShaderKind.Lit));
-    public static readonly Shader Unlit = Register(new Shader("Overpass/Unlit", ShaderKind.Unlit));
-    public static readonly Shader Sky = Register(new Shader("Overpass/Sky", ShaderKind.Sky));
+    public static readonly Shader Lit = new("Overpass/Lit", ShaderKind.Lit);
+    public static readonly Shader Unlit = new("Overpass/Unlit", ShaderKind.Unlit);
+    public static readonly Shader Sky = new("Overpass/Sky", ShaderKind.Sky);
 
     Shader(string name, ShaderKind kind) { Name = name; Kind = kind; }
 
@@ -27,23 +26,20 @@ public sealed class Shader
     public string? VertexSource { get; private init; }
     public string? FragmentSource { get; private init; }
 
-    /// <summary>Makes (or replaces) a custom shader under <paramref name="name"/>.</summary>
-    public static Shader Create(string name, string fragmentSource, string? vertexSource = null) =>
-        Register(new Shader(name, ShaderKind.Custom) { FragmentSource = fragmentSource, VertexSource = vertexSource });
-
-    /// <summary>The shader registered under <paramref name="name"/>, or null with a log line.</summary>
-    public static Shader? Find(string name)
+    /// <summary>Makes (or replaces) a custom shader under <paramref name="name"/> in the running host's registry.</summary>
+    public static Shader Create(string name, string fragmentSource, string? vertexSource = null)
     {
-        lock (ByName)
-            if (ByName.TryGetValue(name, out var s)) return s;
-        Log.Error($"Shader \"{name}\" not found");
-        return null;
+        var s = new Shader(name, ShaderKind.Custom) { FragmentSource = fragmentSource, VertexSource = vertexSource };
+        Host.CurrentOrNull?.Shaders.Add(s);
+        return s;
     }
 
-    static Shader Register(Shader s)
+    /// <summary>The shader registered under <paramref name="name"/> in the running host, or null with a log line.</summary>
+    public static Shader? Find(string name)
     {
-        lock (ByName) ByName[s.Name] = s;
-        return s;
+        if (Host.CurrentOrNull?.Shaders.Find(name) is { } s) return s;
+        Log.Error($"Shader \"{name}\" not found");
+        return null;
     }
 
     /// <summary>A stable id for a property name, the same for every material and the globals.</summary>
