@@ -1,12 +1,19 @@
 using Overpass.Engine.Input;
 using RlKey = Raylib_cs.KeyboardKey;
+using RlPad = Raylib_cs.GamepadButton;
 
 namespace Overpass.Engine.Raylib;
 
-/// <summary>The engine's keys to Raylib's key codes (built once; polling walks the array).</summary>
+/// <summary>The engine's keys and gamepad button indices to Raylib's codes (built once; polling walks the arrays).</summary>
 static class KeyMap
 {
     public static readonly RlKey[] ToRaylib = Build();
+
+    /// <summary>Raylib key code to engine key (Key.None where the engine has no such key).</summary>
+    public static readonly Key[] FromRaylib = Invert(ToRaylib);
+
+    /// <summary>Engine gamepad button index to Raylib's button (triggers are read from their axes instead).</summary>
+    public static readonly RlPad[] PadToRaylib = BuildPad();
 
     static RlKey[] Build()
     {
@@ -30,6 +37,37 @@ static class KeyMap
         map[(int)Key.RightControl] = RlKey.RightControl;
         map[(int)Key.LeftAlt] = RlKey.LeftAlt;
         map[(int)Key.RightAlt] = RlKey.RightAlt;
+        return map;
+    }
+
+    static Key[] Invert(RlKey[] map)
+    {
+        var max = 0;
+        foreach (var k in map) max = Math.Max(max, (int)k);
+        var inv = new Key[max + 1];
+        for (var i = 1; i < map.Length; i++) inv[(int)map[i]] = (Key)i;
+        return inv;
+    }
+
+    static RlPad[] BuildPad()
+    {
+        var map = new RlPad[(int)GamepadButton.Count];
+        map[(int)GamepadButton.South] = RlPad.RightFaceDown;
+        map[(int)GamepadButton.East] = RlPad.RightFaceRight;
+        map[(int)GamepadButton.West] = RlPad.RightFaceLeft;
+        map[(int)GamepadButton.North] = RlPad.RightFaceUp;
+        map[(int)GamepadButton.LeftShoulder] = RlPad.LeftTrigger1;
+        map[(int)GamepadButton.RightShoulder] = RlPad.RightTrigger1;
+        map[(int)GamepadButton.Back] = RlPad.MiddleLeft;
+        map[(int)GamepadButton.Start] = RlPad.MiddleRight;
+        map[(int)GamepadButton.LeftStick] = RlPad.LeftThumb;
+        map[(int)GamepadButton.RightStick] = RlPad.RightThumb;
+        map[(int)GamepadButton.DpadUp] = RlPad.LeftFaceUp;
+        map[(int)GamepadButton.DpadDown] = RlPad.LeftFaceDown;
+        map[(int)GamepadButton.DpadLeft] = RlPad.LeftFaceLeft;
+        map[(int)GamepadButton.DpadRight] = RlPad.LeftFaceRight;
+        map[(int)GamepadButton.LeftTrigger] = RlPad.Unknown;
+        map[(int)GamepadButton.RightTrigger] = RlPad.Unknown;
         return map;
     }
 }

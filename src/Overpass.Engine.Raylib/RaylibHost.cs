@@ -5,11 +5,14 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMouse = Overpass.Engine.Input.MouseButton;
 using RlMouse = Raylib_cs.MouseButton;
+using GamepadAxis = Overpass.Engine.Input.GamepadAxis;
+using GamepadButton = Overpass.Engine.Input.GamepadButton;
 
 namespace Overpass.Engine.Raylib;
 
 /// <summary>
-/// The window host: a resizable Raylib window, a real-time clock, keyboard and mouse, and the window renderer.
+/// The window host: a resizable Raylib window, a real-time clock, keyboard, mouse, the first gamepad, the cursor
+/// lock, and the window renderer. (The desktop window reports no touches; the mouse is the pointer.)
 /// Closing the window quits the way <see cref="App.Quit"/> does (quit hooks run in one last frame).
 /// </summary>
 public sealed class RaylibHost : Host
@@ -21,6 +24,7 @@ public sealed class RaylibHost : Host
     bool _windowOpen;
     bool _hadFocus;
     bool _fullScreen;
+    bool _cursorLocked;
 
     /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem()"/> first: without a display this throws instead of letting Raylib kill the process.</summary>
     public RaylibHost(HostOptions options, int targetFps = 60, ISoundOut? sound = null)
@@ -93,8 +97,8 @@ public sealed class RaylibHost : Host
         }
         else
         {
-            var keys = KeyMap.ToRaylib;
-            for (var k = 1; k < keys.Length; k++) input.SetKey((Key)k, IsKeyDown(keys[k]));
+            PollKeys(input);
+            PollGamepad(input);
         }
         input.SetMouseButton(EngineMouse.Left, IsMouseButtonDown(RlMouse.Left));
         input.SetMouseButton(EngineMouse.Right, IsMouseButtonDown(RlMouse.Right));
@@ -102,6 +106,54 @@ public sealed class RaylibHost : Host
         input.SetMousePosition(GetMousePosition());
         input.AddWheel(GetMouseWheelMove());
         base.PollInput();
+        ApplyCursorLock(input.CursorLocked);
+    }
+
+    static void PollKeys(InputState input)
+    {
+        // Raylib queues the keys pressed since the last poll: a key pressed and released inside one frame is only there.
+        var fromRaylib = KeyMap.FromRaylib;
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if (code < fromRaylib.Length && fromRaylib[code] != Key.None) input.SetKey(fromRaylib[code], true);
+        var keys = KeyMap.ToRaylib;
+        for (var k = 1; k < keys.Length; k++) input.SetKey((Key)k, IsKeyDown(keys[k]));
+    }
+
+    static void PollGamepad(InputState input)
+    {
+        const int pad = 0;
+        if (!IsGamepadAvailable(pad))
+        {
+            if (input.GamepadConnected)
+            {
+                for (var b = 0; b < (int)GamepadButton.Count; b++) input.SetGamepadButton(b, false);
+                for (var a = 0; a < (int)GamepadAxis.Count; a++) input.SetGamepadAxis((GamepadAxis)a, 0);
+                input.GamepadConnected = false;
+            }
+            return;
+        }
+        var buttons = KeyMap.PadToRaylib;
+        for (var b = 0; b < buttons.Length; b++)
+            if (buttons[b] != Raylib_cs.GamepadButton.Unknown) input.SetGamepadButton(b, IsGamepadButtonDown(pad, buttons[b]));
+        // Raylib's sticks point y down; the engine's point y up. Triggers rest at -1 in Raylib and at 0 here.
+        input.SetGamepadAxis(GamepadAxis.LeftX, GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX));
+        input.SetGamepadAxis(GamepadAxis.LeftY, -GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY));
+        input.SetGamepadAxis(GamepadAxis.RightX, GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX));
+        input.SetGamepadAxis(GamepadAxis.RightY, -GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
+        var lt = (GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1) / 2;
+        var rt = (GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1) / 2;
+        input.SetGamepadAxis(GamepadAxis.LeftTrigger, lt);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, rt);
+        input.SetGamepadButton(GamepadButton.LeftTrigger, lt > 0.5f);
+        input.SetGamepadButton(GamepadButton.RightTrigger, rt > 0.5f);
+    }
+
+    void ApplyCursorLock(bool locked)
+    {
+        if (locked == _cursorLocked) return;
+        _cursorLocked = locked;
+        if (locked) DisableCursor();
+        else EnableCursor();
     }
 
     public override void Dispose()

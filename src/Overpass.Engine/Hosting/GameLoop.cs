@@ -25,6 +25,7 @@ public sealed class GameLoop
         var clock = _host.Clock;
         var systems = _host.Systems; // indexed below: a foreach over the interface would allocate every frame
 
+        _host.Input.FrameSeconds = Math.Clamp(realSeconds, 0, clock.MaximumDeltaTime);
         _host.PollInput();
         clock.BeginFrame(realSeconds);
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Overpass.Engine.Audio;
+using Overpass.Engine.Input;
 using Overpass.Engine.Rendering;
 
 namespace Overpass.Engine;
@@ -20,6 +22,47 @@ public sealed class HeadlessHost : Host
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames && !HasQuit; i++) Frame(FrameSeconds);
+    }
+
+    // --- scripted input: a test plays through these (or Input's Set/Begin/Move/End calls), the way a person would ---
+
+    /// <summary>Presses and releases a key between two frames, then runs the frame that sees it go down.</summary>
+    public void TapKey(Key key)
+    {
+        Input.SetKey(key, true);
+        Input.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>Holds a key down for <paramref name="frames"/> frames, then releases it (the release shows next frame).</summary>
+    public void HoldKey(Key key, int frames)
+    {
+        Input.SetKey(key, true);
+        Step(frames);
+        Input.SetKey(key, false);
+    }
+
+    /// <summary>Moves the mouse to a screen point and clicks the left button there: the down frame and the up frame.</summary>
+    public void Click(Vector2 screen)
+    {
+        Input.SetMousePosition(screen);
+        Input.SetMouseButton(MouseButton.Left, true);
+        Input.SetMouseButton(MouseButton.Left, false);
+        Step(2);
+    }
+
+    /// <summary>Touch <paramref name="id"/> goes down at <paramref name="from"/>, moves in even steps to <paramref name="to"/> over <paramref name="frames"/> frames, and lifts.</summary>
+    public void Swipe(int id, Vector2 from, Vector2 to, int frames)
+    {
+        Input.BeginTouch(id, from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.MoveTouch(id, Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Input.EndTouch(id);
+        Step();
     }
 
     /// <summary>Steps for <paramref name="realSeconds"/> of host time.</summary>
