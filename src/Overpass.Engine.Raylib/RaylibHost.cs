@@ -30,12 +30,17 @@ public sealed class RaylibHost : Host
     public RaylibHost(HostOptions options, int targetFps = 60, ISoundOut? sound = null)
         : base(options, new RaylibRenderer(), sound ?? new RaylibSoundOut(), new SystemUrlOpener())
     {
-        var problem = DisplayCheck.Problem();
+        var problem = DisplayCheck.Problem(); // also holds an X connection until the window has its own
         if (problem is not null) Fail(problem);
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // Start-up messages (driver, GL version) are worth a line each in the log file; later only warnings.
+        RaylibLog.Install(TraceLogLevel.Info);
+        RaylibLog.BeginStart(StartFailed);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         InitWindow(options.Width, options.Height, Title);
+        RaylibLog.EndStart();
+        RaylibLog.Install(TraceLogLevel.Warning);
+        X11Probe.Release();
         if (!IsWindowReady()) Fail("Cannot open a window: the graphics driver refused to create one; " + DisplayCheck.Advice);
         _windowOpen = true;
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back), not to Raylib
@@ -50,11 +55,26 @@ public sealed class RaylibHost : Host
 
     public RaylibRenderer Window { get; }
 
+    /// <summary>The process status when the window library fails inside raylib's start-up (the program's "no window").</summary>
+    public const int NoWindowExitStatus = 3;
+
     // The base host already holds the log file, sound and the current-host slot: let go of them before failing.
     void Fail(string problem)
     {
+        X11Probe.Release();
         base.Dispose();
         throw new InvalidOperationException(problem);
+    }
+
+    // Raylib does not return from a failed window library start in a usable state (it crashes a moment later),
+    // so the process ends here, before any game state was loaded or saved.
+    void StartFailed(string why)
+    {
+        var line = $"Cannot open a window: {why}; {DisplayCheck.Advice}";
+        Log.Detail(line);
+        Console.Error.WriteLine(line);
+        base.Dispose();
+        Environment.Exit(NoWindowExitStatus);
     }
 
     /// <summary>Runs frames until the game quits, the window closes, or <paramref name="maxFrames"/> frames have run.</summary>

@@ -5,6 +5,7 @@ public sealed class LogBook : IDisposable
 {
     readonly List<LogLine> _lines = new();
     readonly bool _echo;
+    readonly Lock _gate = new(); // native libraries log from their own threads
     StreamWriter? _file;
 
     public LogBook(bool echo) => _echo = echo;
@@ -29,10 +30,15 @@ public sealed class LogBook : IDisposable
 
     public void Write(LogLevel level, string text)
     {
+        lock (_gate) Append(level, text);
+    }
+
+    void Append(LogLevel level, string text)
+    {
         if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 2);
         _lines.Add(new LogLine(level, text));
         var shown = level switch { LogLevel.Warning => "warning: " + text, LogLevel.Error => "error: " + text, _ => text };
-        if (_echo) Console.WriteLine(shown);
+        if (_echo && level != LogLevel.Detail) Console.WriteLine(shown);
         _file?.WriteLine(shown);
     }
 

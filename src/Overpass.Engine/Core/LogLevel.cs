@@ -1,3 +1,4 @@
 namespace Overpass.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Info, warnings and errors reach the terminal; details (native libraries' chatter) only the log file.</summary>
+public enum LogLevel { Info, Warning, Error, Detail }

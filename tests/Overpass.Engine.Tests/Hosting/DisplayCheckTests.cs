@@ -55,4 +55,16 @@ public sealed class DisplayCheckTests
         var problem = DisplayCheck.Problem(Env(":7391"), X11Probe.CanOpen);
         Assert.NotNull(problem);
     }
+
+    [Theory]
+    [InlineData("GLFW: Failed to initialize GLFW", true)]
+    [InlineData("GLFW: Failed to initialize Window", true)]
+    [InlineData("SYSTEM: Failed to initialize Platform", true)]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :99", false)]
+    [InlineData("AUDIO: Failed to initialize playback device", false)]
+    [InlineData("DISPLAY: Device initialized successfully", false)]
+    public void Only_a_failed_window_library_start_ends_the_start(string message, bool fails)
+    {
+        Assert.Equal(fails, RaylibLog.IsStartFailure(message));
+    }
 }
