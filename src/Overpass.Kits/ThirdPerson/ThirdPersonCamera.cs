@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overpass.Engine;
+using Overpass.Engine.Input;
 using Overpass.Engine.Physics;
 using Overpass.Engine.Rendering;
 
@@ -25,6 +26,13 @@ public sealed class ThirdPersonCamera : Behaviour
     public float MinPitch = -65, MaxPitch = 70;
     public float Yaw, Pitch = -8;
     public bool IsAiming;
+    /// <summary>Turn by the look axes ("Mouse X", "Mouse Y": the mouse and the right stick) each frame.</summary>
+    public bool ReadLookInput = true;
+    /// <summary>Degrees per look-axis unit (a mouse pixel is 0.1 unit; a full stick 60 units a second).</summary>
+    public float LookSpeed = 2f;
+    /// <summary>Drag-area look of this frame in pixels (screen y down), added by whoever owns the area; cleared each frame.</summary>
+    public Vector2 DragLook;
+    public float DragDegreesPerPixel = 0.25f;
     public int CollisionMask = Layers.DefaultRaycastMask;
     public float CollisionRadius = 0.22f;
 
@@ -56,7 +64,19 @@ public sealed class ThirdPersonCamera : Behaviour
 
     public Quaternion Aim => MathX.FromEuler(Pitch, Yaw, 0);
 
-    protected override void LateUpdate() => Follow(Time.UnscaledDeltaTime);
+    protected override void LateUpdate()
+    {
+        if (Time.TimeScale <= 0) return;
+        if (ReadLookInput)
+        {
+            var slow = IsAiming ? 0.6f : 1f;
+            var yaw = -Input.GetAxis("Mouse X") * LookSpeed - DragLook.X * DragDegreesPerPixel;
+            var pitch = Input.GetAxis("Mouse Y") * LookSpeed - DragLook.Y * DragDegreesPerPixel;
+            AddLook(yaw * slow, pitch * slow);
+        }
+        DragLook = Vector2.Zero;
+        Follow(Time.UnscaledDeltaTime);
+    }
 
     /// <summary>Places the camera for this frame (LateUpdate does it; tests and scene builders may call it at once).</summary>
     public void Follow(float dt)

@@ -5,26 +5,26 @@ using Overpass.Engine.Input;
 namespace Overpass.Kits.ThirdPerson;
 
 /// <summary>
-/// Reads the move axes and the "Jump" and "Sprint" buttons into the <see cref="Controller"/>. Disabled, it leaves
-/// the controller's movement input to whoever writes it.
+/// Reads the named axes and buttons into the <see cref="Controller"/> ("Horizontal", "Vertical", "Jump", "Sprint")
+/// and the aim ("Aim") into the controller and the <see cref="Camera"/>. Disabled, it leaves the controller's
+/// movement input to whoever writes it (the camera reads its own look axes, so the view still turns).
 /// </summary>
 public sealed class ThirdPersonInput : Behaviour
 {
     public ThirdPersonController? Controller;
-
+    public ThirdPersonCamera? Camera;
     protected override void OnCreate() => Controller ??= GetComponent<ThirdPersonController>();
 
     protected override void Update()
     {
         if (Controller is null) return;
-        var x = Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left);
-        var z = Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down);
-        var move = new Vector3(x, 0, z);
+        var move = new Vector3(Input.GetAxis("Horizontal"), 0, Input.GetAxis("Vertical"));
         if (move.LengthSquared() > 1) move = Vector3.Normalize(move);
         Controller.MoveInput = move;
         Controller.Sprint = Input.GetButton(KitButtons.Sprint);
         if (Input.GetButtonDown(KitButtons.Jump)) Controller.Jump();
+        var aiming = Input.GetButton(KitButtons.Aim);
+        Controller.FaceCamera = aiming;
+        if (Camera is not null) Camera.IsAiming = aiming;
     }
-
-    static float Axis(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1 : 0;
 }
