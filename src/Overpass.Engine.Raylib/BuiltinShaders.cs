@@ -27,6 +27,36 @@ public static class BuiltinShaders
         }
         """;
 
+    /// <summary>
+    /// The standard stage for skinned meshes: each vertex follows one bone (its index in the second texture
+    /// coordinate), positions in the bone's own space; mvp is then the view-projection (the model matrix is identity).
+    /// </summary>
+    public const string SkinnedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 bones[32];
+        uniform vec4 texST;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
+            vec4 world = bone * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
+            fragColor = vertexColor;
+            fragNormal = normalize(mat3(bone) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
     // Shared by lit and unlit: fog by distance from the viewer.
     const string FogPart = """
         uniform vec3 viewPos;

@@ -17,7 +17,7 @@ sealed unsafe class GpuMeshCache : IDisposable
         public RlMesh Gpu;
         public int Version = int.MinValue;
         public int Vertices, Indices;
-        public bool HasColors, Valid;
+        public bool HasColors, HasBones, Valid;
     }
 
     readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -45,7 +45,8 @@ sealed unsafe class GpuMeshCache : IDisposable
             return;
         }
         var hasColors = mesh.Colors.Length > 0;
-        if (e.Valid && e.Vertices == mesh.VertexCount && e.Indices == mesh.Triangles.Length && e.HasColors == hasColors)
+        var hasBones = mesh.BoneIndices.Length > 0;
+        if (e.Valid && e.Vertices == mesh.VertexCount && e.Indices == mesh.Triangles.Length && e.HasColors == hasColors && e.HasBones == hasBones)
         {
             Fill(ref e.Gpu, mesh);
             var n = mesh.VertexCount;
@@ -53,6 +54,7 @@ sealed unsafe class GpuMeshCache : IDisposable
             UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexTexCoords, e.Gpu.TexCoords, n * 8, 0);
             UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexNormals, e.Gpu.Normals, n * 12, 0);
             if (hasColors) UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexColors, e.Gpu.Colors, n * 4, 0);
+            if (hasBones) UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexTexCoords2, e.Gpu.TexCoords2, n * 8, 0);
             UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexIndices, e.Gpu.Indices, e.Indices * 2, 0);
             return;
         }
@@ -62,6 +64,7 @@ sealed unsafe class GpuMeshCache : IDisposable
         gpu.AllocTexCoords();
         gpu.AllocNormals();
         if (hasColors) gpu.AllocColors();
+        if (hasBones) gpu.AllocTexCoords2(); // the bone index rides in the second texture coordinate
         gpu.AllocIndices();
         Fill(ref gpu, mesh);
         UploadMesh(ref gpu, mesh.Dynamic);
@@ -69,6 +72,7 @@ sealed unsafe class GpuMeshCache : IDisposable
         e.Vertices = mesh.VertexCount;
         e.Indices = mesh.Triangles.Length;
         e.HasColors = hasColors;
+        e.HasBones = hasBones;
         e.Valid = true;
         Uploads++;
     }
@@ -92,6 +96,12 @@ sealed unsafe class GpuMeshCache : IDisposable
                 var c = src[i];
                 gpu.Colors[i * 4] = c.R8; gpu.Colors[i * 4 + 1] = c.G8; gpu.Colors[i * 4 + 2] = c.B8; gpu.Colors[i * 4 + 3] = c.A8;
             }
+        }
+        if (gpu.TexCoords2 != null)
+        {
+            var bones = mesh.BoneIndices;
+            var uv2 = new Span<Vector2>(gpu.TexCoords2, n);
+            for (var i = 0; i < n; i++) uv2[i] = new Vector2(bones[i], 0);
         }
         var t = mesh.Triangles;
         for (var i = 0; i < t.Length; i++) gpu.Indices[i] = (ushort)t[i];

@@ -49,6 +49,7 @@ sealed unsafe class GpuShader
         BottomColor = Loc("bottomColor");
         SkySunColor = Loc("sunColor");
         SunSize = Loc("sunSize");
+        Bones = Loc("bones");
     }
 
     public RlShader Shader { get; }
@@ -56,7 +57,7 @@ sealed unsafe class GpuShader
     public RlMaterial Material;
     public readonly int ViewPos, AmbientSky, AmbientGround, SunDir, SunColor, PointCount, PointPos, PointColor, PointRange,
         Emission, Glossiness, SkyTop, SkyHorizon, Opaque, FogColor, FogParams, TexSt, Resolution, Time, InvViewProj,
-        TopColor, HorizonColor, BottomColor, SkySunColor, SunSize;
+        TopColor, HorizonColor, BottomColor, SkySunColor, SunSize, Bones;
 
     /// <summary>The frame stamp of the view whose values were last set on this program.</summary>
     public int ViewStamp = -1;

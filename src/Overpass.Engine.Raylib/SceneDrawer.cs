@@ -31,6 +31,8 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     readonly GpuMeshCache _meshes = new();
     readonly GpuTextures _textures = new();
     readonly Dictionary<EngineShader, GpuShader> _shaders = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EngineShader, GpuShader> _skinnedShaders = new(ReferenceEqualityComparer.Instance);
+    readonly Matrix4x4[] _boneMatrices = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
     readonly List<Renderer> _opaque = new();
     readonly List<Renderer> _blended = new();
     readonly List<float> _distances = new();
@@ -68,6 +70,22 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
             _ => Compile(shader.Name, shader.VertexSource ?? BuiltinShaders.StandardVertex, shader.FragmentSource ?? BuiltinShaders.UnlitFragment, ShaderKind.Custom),
         };
         _shaders[shader] = gs;
+        return gs;
+    }
+
+    /// <summary>The skinned form of a built-in surface: the same fragment stage over a vertex stage that follows bones.</summary>
+    GpuShader SkinnedShaderFor(EngineShader shader)
+    {
+        if (_skinnedShaders.TryGetValue(shader, out var gs)) return gs;
+        var fragment = shader.Kind switch
+        {
+            ShaderKind.Unlit => BuiltinShaders.UnlitFragment,
+            ShaderKind.Custom when shader.VertexSource is null && shader.FragmentSource is { } f => f,
+            _ => BuiltinShaders.LitFragment,
+        };
+        var kind = shader.Kind is ShaderKind.Unlit or ShaderKind.Custom && fragment != BuiltinShaders.LitFragment ? shader.Kind : ShaderKind.Lit;
+        gs = Compile(shader.Name + " (skinned)", BuiltinShaders.SkinnedVertex, fragment, kind);
+        _skinnedShaders[shader] = gs;
         return gs;
     }
 
@@ -229,6 +247,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         switch (r)
         {
             case MeshRenderer mr: DrawMeshRenderer(mr, view); break;
+            case SkinnedMeshRenderer sr: DrawSkinned(sr, view); break;
             case LineRenderer lr: DrawLine(lr); break;
             case ParticleSystem ps: DrawParticles(ps); break;
         }
@@ -239,7 +258,29 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         var mesh = r.Mesh;
         if (mesh is null || !_meshes.TryGet(mesh, out var gpu)) return;
         var mat = r.SharedMaterial ?? _fallback;
-        var gs = ShaderFor(mat.Shader);
+        DrawSurface(r, gpu, mat, ShaderFor(mat.Shader), Matrix4x4.Transpose(r.LocalToWorld), view);
+    }
+
+    void DrawSkinned(SkinnedMeshRenderer r, RenderView view)
+    {
+        var mesh = r.MeshAt(Vector3.Distance(r.Bounds.Center, view.Position));
+        if (mesh is null || r.BoneCount == 0 || !_meshes.TryGet(mesh, out var gpu)) return;
+        var mat = r.SharedMaterial ?? _fallback;
+        var gs = SkinnedShaderFor(mat.Shader);
+        var n = r.BoneCount;
+        r.GetBoneMatrices(_boneMatrices);
+        for (var i = 0; i < n; i++) _boneMatrices[i] = Matrix4x4.Transpose(_boneMatrices[i]);
+        if (gs.Bones >= 0)
+        {
+            Rlgl.EnableShader(gs.Shader.Id);
+            fixed (Matrix4x4* bones = _boneMatrices) Rlgl.SetUniformMatrices(gs.Bones, bones, n);
+        }
+        // The bones carry the vertices into the world: the model matrix stays identity.
+        DrawSurface(r, gpu, mat, gs, Matrix4x4.Identity, view);
+    }
+
+    void DrawSurface(Renderer r, Raylib_cs.Mesh gpu, EngineMaterial mat, GpuShader gs, Matrix4x4 model, RenderView view)
+    {
         var s = gs.Shader;
         if (gs.ViewStamp != _stamp) SetViewValues(gs, view);
 
@@ -272,7 +313,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
             default: EndBlendMode(); break;
         }
         SetCull(mat.Cull);
-        DrawMesh(gpu, gs.Material, Matrix4x4.Transpose(r.LocalToWorld));
+        DrawMesh(gpu, gs.Material, model);
         MeshDrawsLastView++;
         for (var i = 0; i < used; i++) maps[_usedSlots[i]].Texture = default;
     }
@@ -446,7 +487,9 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         _textures.Dispose();
         foreach (var gs in _shaders.Values)
             if (gs != _sky) gs.Unload();
+        foreach (var gs in _skinnedShaders.Values) gs.Unload();
         _sky?.Unload();
         _shaders.Clear();
+        _skinnedShaders.Clear();
     }
 }

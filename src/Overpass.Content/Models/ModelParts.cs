@@ -38,7 +38,7 @@ public static class ModelParts
         Vector3? eulerDegrees = null, Color? glow = null)
     {
         var obj = new SceneObject(name, parent);
-        obj.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(shape);
+        obj.AddComponent<MeshFilter>().SharedMesh = PartMeshes.For(shape, size);
         obj.AddComponent<MeshRenderer>().SharedMaterial = Paint(color, glow);
         var n = obj.Node;
         n.LocalPosition = position;

@@ -15,6 +15,7 @@ public sealed class Animator : Behaviour
     readonly HashSet<string> _unreceived = new(StringComparer.Ordinal);
     readonly List<LayerPlayback> _layers = new();
     readonly IKGoals _ik = new();
+    readonly List<Rendering.Renderer> _renderers = new();
     ParameterStore? _params;
     AnimatorController? _controller;
     bool _bound;
@@ -38,6 +39,15 @@ public sealed class Animator : Behaviour
 
     /// <summary>Moves this object by the clips' root motion when no behaviour on it handles OnAnimatorMove.</summary>
     public bool ApplyRootMotion { get; set; } = true;
+
+    /// <summary>
+    /// Whether the rig is still posed while none of the renderers under this object was drawn last frame.
+    /// Culled, the state machine, root motion, curves and events go on; only the pose and IK wait.
+    /// </summary>
+    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
+
+    /// <summary>True when the last step wrote the pose (false while culled).</summary>
+    public bool PosedLastStep { get; private set; }
 
     /// <summary>Playback speed of every layer (1 = authored speed).</summary>
     public float Speed { get; set; } = 1;
@@ -137,16 +147,18 @@ public sealed class Animator : Behaviour
 
         for (var i = 0; i < _layers.Count; i++) _layers[i].Step(dt, Speed, Parameters);
 
+        var posed = CullingMode == AnimatorCullingMode.AlwaysAnimate || SeenLastFrame();
+        PosedLastStep = posed;
         _pose.BeginFrame();
         var rootDelta = Vector3.Zero;
         var rootTurn = 0f;
         _events.Clear();
         for (var i = 0; i < _layers.Count; i++)
-            _layers[i].Contribute(_pose, Parameters, ref rootDelta, ref rootTurn, i == 0, _events);
-        _pose.Apply(Parameters);
+            _layers[i].Contribute(_pose, Parameters, ref rootDelta, ref rootTurn, i == 0, _events, posed);
+        _pose.Apply(Parameters, nodes: posed);
 
         MoveRoot(rootDelta, rootTurn, dt);
-        RunIK();
+        if (posed) RunIK();
         for (var i = 0; i < _events.Count; i++)
         {
             var (clip, e) = _events[i];
@@ -155,9 +167,25 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>True when some renderer of the model was drawn last frame, or has never been through culling yet.</summary>
+    bool SeenLastFrame()
+    {
+        var any = false;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.IsActiveAndEnabled) continue; // a hidden weapon says nothing about the body
+            any = true;
+            if (r.LastDrawnFrame < 0 || r.IsVisible) return true;
+        }
+        return !any;
+    }
+
     void Bind()
     {
         _bound = true;
+        _renderers.Clear();
+        Object.CollectInChildren(_renderers, includeInactive: true);
         _pose.Bind(Node, _controller!.AllClips(), Parameters);
         _ik.Bind(Node, Rig);
     }

@@ -173,26 +173,27 @@ public sealed class LayerPlayback
 
     // --- pose, root motion and events ---
 
-    public void Contribute(RigPose pose, ParameterStore p, ref Vector3 rootDelta, ref float rootTurn, bool baseLayer, AnimationEventQueue events)
+    /// <summary>Blends this layer into the pose; unless <paramref name="posed"/>, only root motion, curves and events.</summary>
+    public void Contribute(RigPose pose, ParameterStore p, ref Vector3 rootDelta, ref float rootTurn, bool baseLayer, AnimationEventQueue events, bool posed = true)
     {
         if (Current is null) return;
         var blend = TransitionProgress;
-        pose.BeginLayer();
-        Sample(Current.Motion, Normalized, PreviousNormalized, 1 - blend, pose, p, ref rootDelta, ref rootTurn, baseLayer, events, true);
+        if (posed) pose.BeginLayer();
+        Sample(Current.Motion, Normalized, PreviousNormalized, 1 - blend, pose, p, ref rootDelta, ref rootTurn, baseLayer, events, true, posed);
         if (Next is not null)
-            Sample(Next.Motion, NextNormalized, NextPreviousNormalized, blend, pose, p, ref rootDelta, ref rootTurn, baseLayer, events, true);
-        pose.EndLayer(baseLayer ? 1 : Weight, Layer.Mask, baseLayer);
+            Sample(Next.Motion, NextNormalized, NextPreviousNormalized, blend, pose, p, ref rootDelta, ref rootTurn, baseLayer, events, true, posed);
+        if (posed) pose.EndLayer(baseLayer ? 1 : Weight, Layer.Mask, baseLayer);
         _entered = _nextEntered = false; // the entry has been played through once
     }
 
     static void Sample(Motion? motion, float norm, float prev, float weight, RigPose pose, ParameterStore p,
-        ref Vector3 rootDelta, ref float rootTurn, bool baseLayer, AnimationEventQueue events, bool dominant)
+        ref Vector3 rootDelta, ref float rootTurn, bool baseLayer, AnimationEventQueue events, bool dominant, bool posed)
     {
         if (motion is null || weight <= 0) return;
         if (motion is AnimationClip clip)
         {
             var t = clip.Loop ? Frac(norm) * clip.Length : MathX.Clamp01(norm) * clip.Length;
-            pose.Accumulate(clip, t, weight);
+            pose.Accumulate(clip, t, weight, posed);
             if (baseLayer && clip.HasRootMotion)
             {
                 var d = clip.Loop ? norm - MathF.Max(0, prev) : MathX.Clamp01(norm) - MathX.Clamp01(prev);
@@ -212,7 +213,7 @@ public sealed class LayerPlayback
         for (var i = 0; i < tree.Children.Count; i++)
             if (best < 0 || w[i] > w[best]) best = i;
         for (var i = 0; i < tree.Children.Count; i++)
-            Sample(tree.Children[i].Motion, norm, prev, weight * w[i], pose, p, ref rootDelta, ref rootTurn, baseLayer, events, dominant && i == best);
+            Sample(tree.Children[i].Motion, norm, prev, weight * w[i], pose, p, ref rootDelta, ref rootTurn, baseLayer, events, dominant && i == best, posed);
     }
 
     static void Weigh(BlendTree tree, ParameterStore p, Span<float> w)

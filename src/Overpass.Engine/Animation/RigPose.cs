@@ -12,6 +12,8 @@ public sealed class RigPose
     readonly List<string> _paths = new();
     readonly Dictionary<AnimationClip, int[]> _trackNodes = new();
     readonly Dictionary<AnimationClip, int[]> _curveParams = new();
+    // Which nodes each layer mask covers, worked out once per mask (masks are matched by path prefix).
+    readonly Dictionary<IReadOnlyList<string>, bool[]> _masks = new(ReferenceEqualityComparer.Instance);
     Vector3[] _restPos = [], _finalPos = [], _layerPos = [];
     Quaternion[] _restRot = [], _finalRot = [], _layerRot = [];
     float[] _layerPosW = [], _layerRotW = [];
@@ -22,7 +24,7 @@ public sealed class RigPose
 
     public void Bind(SceneNode root, IReadOnlyList<AnimationClip> clips, ParameterStore parameters)
     {
-        _nodes.Clear(); _paths.Clear(); _trackNodes.Clear(); _curveParams.Clear();
+        _nodes.Clear(); _paths.Clear(); _trackNodes.Clear(); _curveParams.Clear(); _masks.Clear();
         var byPath = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var clip in clips)
         {
@@ -59,6 +61,18 @@ public sealed class RigPose
     public bool InMask(int node, IReadOnlyList<string> mask)
     {
         if (mask.Count == 0) return true;
+        if (!_masks.TryGetValue(mask, out var inside))
+        {
+            inside = new bool[_nodes.Count];
+            for (var n = 0; n < inside.Length; n++) inside[n] = MatchesMask(n, mask);
+            _masks[mask] = inside;
+        }
+        return inside[node];
+    }
+
+    bool MatchesMask(int node, IReadOnlyList<string> mask)
+    {
+        if (mask.Count == 0) return true;
         var path = _paths[node];
         for (var i = 0; i < mask.Count; i++)
             if (mask[i] is var m && path.StartsWith(m, StringComparison.Ordinal) && (path.Length == m.Length || path[m.Length] == '/')) return true;
@@ -81,9 +95,10 @@ public sealed class RigPose
         Array.Clear(_layerRotW);
     }
 
-    public void Accumulate(AnimationClip clip, float time, float weight)
+    public void Accumulate(AnimationClip clip, float time, float weight, bool tracks = true)
     {
         if (weight <= 0 || !_trackNodes.TryGetValue(clip, out var idx)) return;
+        if (!tracks) idx = [];
         for (var i = 0; i < idx.Length; i++)
         {
             var n = idx[i];
@@ -129,18 +144,20 @@ public sealed class RigPose
             {
                 var q = Quaternion.Normalize(_layerRot[n]);
                 var k = layerWeight * MathF.Min(1, rw);
-                _finalRot[n] = Quaternion.Slerp(_finalRot[n], q, k);
+                // A full-weight layer replaces the pose: no need to pay for the slerp's trigonometry.
+                _finalRot[n] = k >= 1 ? q : Quaternion.Slerp(_finalRot[n], q, k);
             }
         }
     }
 
-    public void Apply(ParameterStore parameters)
+    /// <summary>Writes the pose to the nodes (unless <paramref name="nodes"/> is false) and the curves to their parameters.</summary>
+    public void Apply(ParameterStore parameters, bool nodes = true)
     {
-        for (var n = 0; n < _nodes.Count; n++)
+        for (var n = 0; nodes && n < _nodes.Count; n++)
         {
             var node = _nodes[n];
-            if (node.LocalPosition != _finalPos[n]) node.LocalPosition = _finalPos[n];
-            if (node.LocalRotation != _finalRot[n]) node.LocalRotation = _finalRot[n];
+            if (node.LocalPosition != _finalPos[n] || node.LocalRotation != _finalRot[n])
+                node.SetLocalPositionAndRotation(_finalPos[n], _finalRot[n]);
         }
         for (var i = 0; i < _curveSum.Length; i++)
             if (_curveW[i] > 0) parameters.SetAt(i, _curveSum[i] / _curveW[i]);

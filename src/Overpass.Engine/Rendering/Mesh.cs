@@ -17,6 +17,7 @@ public sealed class Mesh
     Vector2[] _uv = [];
     Color[] _colors = [];
     int[] _triangles = [];
+    byte[] _bones = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -36,12 +37,15 @@ public sealed class Mesh
     public Color[] Colors { get => _colors; set { _colors = value ?? []; Touch(); } }
     public int[] Triangles { get => _triangles; set { _triangles = value ?? []; Touch(); } }
 
+    /// <summary>For a skinned mesh: the one bone each vertex follows (an index into its renderer's bones), positions in that bone's space.</summary>
+    public byte[] BoneIndices { get => _bones; set { _bones = value ?? []; Touch(); } }
+
     public void SetVertices(IReadOnlyList<Vector3> v) => Vertices = ToArray(v);
     public void SetTriangles(IReadOnlyList<int> t) => Triangles = ToArray(t);
 
     public void Clear()
     {
-        _vertices = []; _normals = []; _uv = []; _colors = []; _triangles = [];
+        _vertices = []; _normals = []; _uv = []; _colors = []; _triangles = []; _bones = [];
         Bounds = default;
         Touch();
     }
@@ -89,6 +93,7 @@ public sealed class Mesh
         else if (_normals.Length is not 0 && _normals.Length != _vertices.Length) problem = "normal count differs from vertex count";
         else if (_uv.Length is not 0 && _uv.Length != _vertices.Length) problem = "uv count differs from vertex count";
         else if (_colors.Length is not 0 && _colors.Length != _vertices.Length) problem = "colour count differs from vertex count";
+        else if (_bones.Length is not 0 && _bones.Length != _vertices.Length) problem = "bone index count differs from vertex count";
         else
             foreach (var i in _triangles)
                 if ((uint)i >= (uint)_vertices.Length) { problem = $"triangle index {i} is out of range"; break; }
@@ -102,6 +107,7 @@ public sealed class Mesh
         _uv = (Vector2[])_uv.Clone(),
         _colors = (Color[])_colors.Clone(),
         _triangles = (int[])_triangles.Clone(),
+        _bones = (byte[])_bones.Clone(),
         Bounds = Bounds,
         Dynamic = Dynamic,
     };

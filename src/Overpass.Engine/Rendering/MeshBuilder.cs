@@ -14,6 +14,8 @@ public sealed class MeshBuilder
     readonly List<Vector2> _uv = new();
     readonly List<Color> _c = new();
     readonly List<int> _t = new();
+    readonly List<byte> _b = new();
+    bool _skinned;
     readonly List<Mesh> _done = new();
     readonly string _name;
     readonly int _limit;
@@ -29,6 +31,14 @@ public sealed class MeshBuilder
     public int TotalVertexCount { get; private set; }
     public int MeshCount => _done.Count + (_v.Count > 0 ? 1 : 0);
 
+    /// <summary>The bone the vertices added from now on follow (see <see cref="Mesh.BoneIndices"/>); once set, meshes carry bone indices.</summary>
+    public byte Bone
+    {
+        get => _bone;
+        set { _bone = value; _skinned = true; }
+    }
+    byte _bone;
+
     /// <summary>Makes room for a piece of <paramref name="vertices"/> vertices, starting a new mesh when this one would overflow.</summary>
     public void BeginPiece(int vertices)
     {
@@ -38,7 +48,7 @@ public sealed class MeshBuilder
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
-        _v.Add(position); _n.Add(normal); _uv.Add(uv); _c.Add(color);
+        _v.Add(position); _n.Add(normal); _uv.Add(uv); _c.Add(color); _b.Add(_bone);
         TotalVertexCount++;
         return _v.Count - 1;
     }
@@ -139,8 +149,9 @@ public sealed class MeshBuilder
         m.Uv = _uv.ToArray();
         m.Colors = _c.ToArray();
         m.Triangles = _t.ToArray();
+        if (_skinned) m.BoneIndices = _b.ToArray();
         _done.Add(m);
-        _v.Clear(); _n.Clear(); _uv.Clear(); _c.Clear(); _t.Clear();
+        _v.Clear(); _n.Clear(); _uv.Clear(); _c.Clear(); _t.Clear(); _b.Clear();
     }
 
     /// <summary>The finished meshes (one per chunk); the builder is empty afterwards.</summary>

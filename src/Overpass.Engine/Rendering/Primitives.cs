@@ -120,9 +120,11 @@ public static class Primitives
         segments = Math.Clamp(segments, 3, 256);
         rings = Math.Clamp(rings, 2, 256);
         b.BeginPiece((segments + 1) * (rings + 1));
+        Span<bool> pole = stackalloc bool[rings + 1];
         for (var i = 0; i <= rings; i++)
         {
             var (r, y, polar) = ring(i);
+            pole[i] = r < 1e-6f;
             for (var s = 0; s <= segments; s++)
             {
                 var a = MathF.Tau * s / segments;
@@ -136,8 +138,9 @@ public static class Primitives
         for (var s = 0; s < segments; s++)
         {
             var a = i * row + s;
-            b.AddTriangleFacingNormals(a, a + row, a + 1);
-            b.AddTriangleFacingNormals(a + 1, a + row, a + row + 1);
+            // At a pole one of the two triangles has no area: leave it out (it costs the rasteriser all the same).
+            if (!pole[i]) b.AddTriangleFacingNormals(a, a + row, a + 1);
+            if (!pole[i + 1]) b.AddTriangleFacingNormals(a + 1, a + row, a + row + 1);
         }
     }
 

@@ -39,8 +39,45 @@ public sealed class ModelTests : IDisposable
                 _host.StepSeconds(0.3f);
             }
         Assert.DoesNotContain(_host.LogBook.Lines, l => l.Level != LogLevel.Info && !l.Text.Contains("has no receiver"));
-        var draws = model.GetComponentsInChildren<MeshRenderer>().Length;
-        Assert.InRange(draws, 5, 32); // merged per joint: few draws, but every joint still drawn
+        var draws = model.GetComponentsInChildren<Renderer>().Length;
+        Assert.InRange(draws, 1, 4); // one skin for the body, plus weapons and glowing parts
+    }
+
+    [Theory]
+    [InlineData("hero", 2200)]
+    [InlineData("kit hero", 2200)]
+    [InlineData("gun soldier", 2200)]
+    [InlineData("foot soldier", 2200)]
+    [InlineData("girl", 2200)]
+    [InlineData("dragon", 4000)]
+    public void Characters_keep_to_their_triangle_budget_and_are_cheaper_far_away(string kind, int budget)
+    {
+        var model = Make(kind);
+        var skin = model.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var near = skin.MeshAt(0)!.Triangles.Length / 3;
+        var far = skin.MeshAt(skin.LowDetailDistance + 1)!.Triangles.Length / 3;
+        Assert.InRange(near, 300, budget);
+        Assert.True(far < near * 0.6f, $"far {far} triangles, near {near}");
+        // Every vertex follows one of the bones, and every bone is a joint the animator poses.
+        Assert.All(skin.MeshAt(0)!.BoneIndices, b => Assert.InRange(b, 0, skin.BoneCount - 1));
+        Assert.All(skin.Bones, b => Assert.True(b.IsChildOf(model.Node)));
+    }
+
+    [Fact]
+    public void A_skin_follows_its_joints_and_its_bounds_follow_the_pose()
+    {
+        var hero = HeroModel.Build(0);
+        var skin = hero.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var before = skin.Bounds;
+        Assert.InRange(before.Size.Y, 1.6f, 2.1f); // feet to head
+        var arm = hero.Node.Find(HumanoidRig.ArmR)!;
+        arm.LocalRotation = MathX.FromEuler(new Vector3(0, 0, 170)); // the arm straight up
+        Assert.True(skin.Bounds.Max.Y > before.Max.Y + 0.2f, $"{skin.Bounds} vs {before}");
+        Span<Matrix4x4> bones = stackalloc Matrix4x4[SkinnedMeshRenderer.MaxBones];
+        skin.GetBoneMatrices(bones);
+        var armIndex = Array.IndexOf(skin.Bones, arm);
+        Assert.True(armIndex >= 0);
+        Assert.Equal(arm.LocalToWorld, bones[armIndex]);
     }
 
     [Theory]
