@@ -21,8 +21,21 @@ sealed unsafe class GpuMeshCache : IDisposable
     }
 
     readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> _released = new();
 
     public int Count => _entries.Count;
+
+    /// <summary>Bytes of vertex and index data held on the GPU.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var e in _entries.Values)
+                if (e.Valid) n += e.Vertices * (12L + 8 + 12 + (e.HasColors ? 4 : 0)) + e.Indices * 2L;
+            return n;
+        }
+    }
     public int Uploads { get; private set; }
 
     /// <summary>The mesh ready to draw, or false when it cannot be drawn.</summary>
@@ -112,6 +125,17 @@ sealed unsafe class GpuMeshCache : IDisposable
         if (e.Valid) UnloadMesh(e.Gpu); // frees the CPU arrays too (raylib allocated them)
         e.Valid = false;
         e.Gpu = default;
+    }
+
+    /// <summary>Frees every mesh that is neither shared nor owned by <paramref name="active"/>; returns how many.</summary>
+    public int ReleaseExcept(Scene active)
+    {
+        foreach (var mesh in _entries.Keys)
+            if (!mesh.Owner.KeepsWith(active)) _released.Add(mesh);
+        foreach (var mesh in _released) Forget(mesh);
+        var n = _released.Count;
+        _released.Clear();
+        return n;
     }
 
     public void Forget(EngineMesh mesh)

@@ -84,6 +84,37 @@ sealed unsafe class GpuTextures : IDisposable
     }
 
     public int TargetCount => _targets.Count;
+    public int PictureCount => _pictures.Count;
+
+    /// <summary>Bytes of picture and target storage on the GPU (mipmaps count a third more).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var p in _pictures.Values) n += p.Gpu.Width * (long)p.Gpu.Height * 4 * (p.Gpu.Mipmaps > 1 ? 4 : 3) / 3;
+            foreach (var t in _targets.Values) n += t.Texture.Width * (long)t.Texture.Height * 8; // colour plus depth
+            return n;
+        }
+    }
+
+    /// <summary>Frees pictures and targets that are neither shared nor owned by <paramref name="active"/>; returns how many.</summary>
+    public int ReleaseExcept(Scene active)
+    {
+        var n = 0;
+        foreach (var t in _pictures.Keys.Where(t => !t.Owner.KeepsWith(active)).ToArray())
+        {
+            UnloadTexture(_pictures[t].Gpu);
+            _pictures.Remove(t);
+            n++;
+        }
+        foreach (var rt in _targets.Keys.Where(t => !t.Owner.KeepsWith(active)).ToArray())
+        {
+            Release(rt);
+            n++;
+        }
+        return n;
+    }
 
     public void Dispose()
     {

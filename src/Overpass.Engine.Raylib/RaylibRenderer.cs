@@ -37,6 +37,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
     public Func<bool>? QuitPending { get; set; }
 
     public int TexturesResident => _textures.Count;
+
+    /// <summary>What the GPU holds for the engine now: meshes, pictures (interface and 3D), render targets and their bytes.</summary>
+    public GpuResidency Residency => new(_scene.MeshesResident, _textures.Count + _scene.PicturesResident, _scene.TargetsResident,
+        _scene.BytesResident + _textures.Bytes);
+
+    public void ReleaseSceneResources(Scene active)
+    {
+        if (!_open) return;
+        var freed = _scene.ReleaseExcept(active) + _textures.ReleaseExcept(active);
+        if (freed > 0) Log.Write($"Released {freed} GPU resources of earlier scenes; {Residency} resident");
+    }
     public string FontName => _font?.Name ?? "none";
 
     /// <summary>Loads GPU resources; needs the window to be open.</summary>

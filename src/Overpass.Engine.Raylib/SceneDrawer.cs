@@ -51,6 +51,12 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     /// <summary>Draw calls of the last view (meshes plus immediate batches are not counted).</summary>
     public int MeshDrawsLastView { get; private set; }
     public int MeshesResident => _meshes.Count;
+    public int PicturesResident => _textures.PictureCount;
+    public int TargetsResident => _textures.TargetCount;
+    public long BytesResident => _meshes.Bytes + _textures.Bytes;
+
+    /// <summary>Frees the GPU copies of meshes, pictures and targets that are neither shared nor <paramref name="active"/>'s.</summary>
+    public int ReleaseExcept(Scene active) => _meshes.ReleaseExcept(active) + _textures.ReleaseExcept(active);
 
     public void Open()
     {

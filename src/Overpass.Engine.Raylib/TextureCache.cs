@@ -7,7 +7,8 @@ namespace Overpass.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures, keyed by instance: uploaded on first use, re-uploaded when the texture's
-/// version changes, unloaded after a while unused and at shutdown.
+/// version changes, unloaded at a scene switch when the old scene owned them, after a while unused (shared content
+/// excepted: it stays for the run) and at shutdown.
 /// </summary>
 sealed unsafe class TextureCache : IDisposable
 {
@@ -26,6 +27,31 @@ sealed unsafe class TextureCache : IDisposable
     long _frame;
 
     public int Count => _entries.Count;
+
+    public long Bytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var e in _entries.Values) n += e.Gpu.Width * (long)e.Gpu.Height * 4;
+            return n;
+        }
+    }
+
+    /// <summary>Frees the interface's pictures that are neither shared nor owned by <paramref name="active"/>; returns how many.</summary>
+    public int ReleaseExcept(Scene active)
+    {
+        foreach (var (texture, _) in _entries)
+            if (!texture.Owner.KeepsWith(active)) _stale.Add(texture);
+        var n = _stale.Count;
+        foreach (var texture in _stale)
+        {
+            UnloadTexture(_entries[texture].Gpu);
+            _entries.Remove(texture);
+        }
+        _stale.Clear();
+        return n;
+    }
 
     public GpuTexture Get(EngineTexture texture)
     {
@@ -65,7 +91,7 @@ sealed unsafe class TextureCache : IDisposable
         _frame++;
         if (_frame % 60 != 0) return;
         foreach (var (texture, e) in _entries)
-            if (_frame - e.LastUsed > EvictAfterFrames) _stale.Add(texture);
+            if (_frame - e.LastUsed > EvictAfterFrames && !texture.Owner.IsShared) _stale.Add(texture);
         foreach (var texture in _stale)
         {
             UnloadTexture(_entries[texture].Gpu);

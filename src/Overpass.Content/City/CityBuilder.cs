@@ -534,7 +534,7 @@ public sealed class CityBuilder
 
     void Add(SceneObject root, MeshBuilder builder, Material material)
     {
-        var meshes = builder.Build();
+        var meshes = builder.BuildShared(); // the same city again reuses the meshes (and GPU copies) made the first time
         for (var i = 0; i < meshes.Count; i++)
         {
             var obj = new SceneObject(meshes[i].Name, root.Node) { Layer = _o.Layer };

@@ -1,3 +1,4 @@
+using Overpass.Engine;
 using Overpass.Engine.Rendering;
 
 namespace Overpass.Content.City;
@@ -13,7 +14,9 @@ static class CityTextures
 
     public enum Style { Punched, Ribbon, Curtain }
 
-    public static Texture2D Facade(Style style, int seed)
+    public static Texture2D Facade(Style style, int seed) => SharedAssets.Get($"City facade {style} {seed}", () => PaintFacade(style, seed));
+
+    static Texture2D PaintFacade(Style style, int seed)
     {
         var size = Cell * Cells;
         var t = new Texture2D(size, size, name: $"Facade {style}") { Repeat = true };
@@ -69,7 +72,9 @@ static class CityTextures
     }
 
     /// <summary>Shop windows under a lintel: one bay per cell, wide panes, a door in every other bay.</summary>
-    public static Texture2D Storefront()
+    public static Texture2D Storefront() => SharedAssets.Get("City storefront", PaintStorefront);
+
+    static Texture2D PaintStorefront()
     {
         const int w = 128, h = 64;
         var t = new Texture2D(w, h, name: "Storefront") { Repeat = true };
@@ -90,5 +95,5 @@ static class CityTextures
     }
 
     /// <summary>Fully glossy (alpha 0): for water.</summary>
-    public static Texture2D Mirror() => Texture2D.Solid(new Color(1, 1, 1, 0), "Mirror");
+    public static Texture2D Mirror() => SharedAssets.Get("City mirror", () => Texture2D.Solid(new Color(1, 1, 1, 0), "Mirror"));
 }

@@ -13,7 +13,7 @@ public static class HeroPortrait
     public const int Width = 200, Height = 300;
 
     public static Texture2D For(int skin) =>
-        Host.Current.Assets.Get($"HeroPortrait{skin}", () => Paint(HeroSkins.Get(skin), $"Hero {HeroSkins.Get(skin).Name}"));
+        SharedAssets.Get($"HeroPortrait{skin}", () => Paint(HeroSkins.Get(skin), $"Hero {HeroSkins.Get(skin).Name}"));
 
     public static Texture2D Paint(HeroSkin s, string name)
     {

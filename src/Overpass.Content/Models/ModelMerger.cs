@@ -50,8 +50,9 @@ public static class ModelMerger
             obj.SetActive(false);
             SceneObject.Destroy(obj);
         }
+        // Shared: the same model built again (a menu visit, a second soldier) reuses these meshes and their GPU copies.
         if (bones.Count == 1) Plain(bones[0].Object, near.BuildSingle());
-        else if (bones.Count > 1) Skin(root, bones, near.BuildSingle(), far.BuildSingle());
+        else if (bones.Count > 1) Skin(root, bones, near.BuildSingleShared(), far.BuildSingleShared());
         if (root.GetComponent<Animator>() is { } animator) animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         return root;
     }
@@ -59,7 +60,7 @@ public static class ModelMerger
     static void Plain(SceneObject joint, Mesh mesh)
     {
         mesh.BoneIndices = []; // vertices are already in the joint's space
-        joint.AddComponent<MeshFilter>().SharedMesh = mesh;
+        joint.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Share(mesh);
         joint.AddComponent<MeshRenderer>().SharedMaterial = ModelParts.Paint(Color.White);
     }
 

@@ -6,7 +6,7 @@ namespace Overpass.Content.Sounds;
 /// <summary>The menus' theme, made in code: a calm eight-second loop.</summary>
 public static class MenuSounds
 {
-    public static AudioClip Theme => Host.Current.Assets.Get("MenuTheme", MakeTheme);
+    public static AudioClip Theme => SharedAssets.Get("MenuTheme", MakeTheme);
 
     // A minor, F, C, G: two seconds each, eight seconds that loop without a seam.
     static readonly float[][] Chords =

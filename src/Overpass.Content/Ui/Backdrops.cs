@@ -6,12 +6,12 @@ namespace Overpass.Content.Ui;
 /// <summary>Pictures painted in code for menus and loading screens: a dusk gradient and a city skyline.</summary>
 public static class Backdrops
 {
-    public static Texture2D DuskGradient => Host.Current.Assets.Get("DuskGradient", () => Gradient(UiTheme.Dusk, UiTheme.Night, 256));
+    public static Texture2D DuskGradient => SharedAssets.Get("DuskGradient", () => Gradient(UiTheme.Dusk, UiTheme.Night, 256));
 
-    public static Texture2D Skyline => Host.Current.Assets.Get("Skyline", () => PaintSkyline(640, 200, seed: 7));
+    public static Texture2D Skyline => SharedAssets.Get("Skyline", () => PaintSkyline(640, 200, seed: 7));
 
     /// <summary>A soft round light, bright in the middle and fading to nothing at the edge.</summary>
-    public static Texture2D Glow => Host.Current.Assets.Get("Glow", () => PaintGlow(128, UiTheme.Ember));
+    public static Texture2D Glow => SharedAssets.Get("Glow", () => PaintGlow(128, UiTheme.Ember));
 
     static Texture2D PaintGlow(int size, Color color)
     {
@@ -29,7 +29,7 @@ public static class Backdrops
     }
 
     /// <summary>Dark on the left, clear on the right: under a menu column.</summary>
-    public static Texture2D SideShade => Host.Current.Assets.Get("SideShade", () =>
+    public static Texture2D SideShade => SharedAssets.Get("SideShade", () =>
     {
         var t = new Texture2D(128, 1, name: "SideShade");
         for (var x = 0; x < 128; x++) t.SetPixel(x, 0, UiTheme.Night.WithAlpha(0.88f * (1 - MathF.Pow(x / 127f, 1.6f))));

@@ -16,6 +16,9 @@ public sealed class SceneRegistry
 
     public string ActiveName => _world.ActiveScene.Name;
     public Scene Active => _world.ActiveScene;
+
+    /// <summary>The scene that meshes and textures made now belong to: the one being built, else the active one.</summary>
+    public Scene ResourceScene => _world.ActiveScene;
     public IReadOnlyList<string> Names => _order;
 
     /// <summary>Raised after a new scene was built and became active.</summary>

@@ -32,11 +32,15 @@ public abstract class Host : IDisposable
         }
         World = new World(this);
         Scenes = new SceneRegistry(World);
-        Scenes.Activated += _ => { foreach (var s in _systems) s.OnSceneSwitched(); };
         Screen.SetSize(options.Width, options.Height);
         Renderer = renderer;
         Sound = sound;
         UrlOpener = urlOpener;
+        Scenes.Activated += scene =>
+        {
+            foreach (var s in _systems) s.OnSceneSwitched();
+            Renderer.ReleaseSceneResources(scene);
+        };
         Loop = new GameLoop(this);
         AddSystem(new TweenSystem());
         AddSystem(new UiSystem());

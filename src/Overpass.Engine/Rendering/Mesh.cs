@@ -23,6 +23,9 @@ public sealed class Mesh
 
     public string Name { get; set; }
     public int Version { get; private set; }
+
+    /// <summary>Shared content or the scene it was made for; decides when the renderer frees its GPU copy.</summary>
+    public ResourceOwner Owner { get; internal set; } = ResourceOwner.Now();
     public Bounds Bounds { get; set; }
 
     /// <summary>A mesh that changes every frame (a deformed surface); renderers update its buffers in place.</summary>

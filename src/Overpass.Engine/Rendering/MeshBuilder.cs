@@ -172,4 +172,26 @@ public sealed class MeshBuilder
         if (all.Count > 1) Log.Error($"Mesh \"{_name}\" needed {all.Count} meshes; only the first is used");
         return all[0];
     }
+
+    /// <summary>
+    /// Like <see cref="Build"/>, but each mesh is the process's one copy of that exact geometry: building the same
+    /// thing again (a city or a model on every menu visit) hands back the meshes made the first time, already on
+    /// the GPU. The meshes are shared: never change them.
+    /// </summary>
+    public List<Mesh> BuildShared()
+    {
+        var meshes = Build();
+        for (var i = 0; i < meshes.Count; i++) meshes[i] = Share(meshes[i]);
+        return meshes;
+    }
+
+    /// <summary><see cref="BuildSingle"/>, shared the way <see cref="BuildShared"/> is.</summary>
+    public Mesh BuildSingleShared() => Share(BuildSingle());
+
+    /// <summary>The process's one copy of <paramref name="made"/>'s geometry: <paramref name="made"/> itself the first time. Never change it afterwards.</summary>
+    public static Mesh Share(Mesh made) => SharedAssets.Get(MeshContent.Key(made), () =>
+    {
+        made.Owner = ResourceOwner.Shared;
+        return made;
+    });
 }

@@ -8,7 +8,6 @@ namespace Overpass.Engine.Rendering;
 /// </summary>
 public static class Primitives
 {
-    static readonly Dictionary<PrimitiveType, Mesh> Shared = new();
 
     public static Mesh Box(Vector3 size)
     {
@@ -145,24 +144,15 @@ public static class Primitives
     }
 
     /// <summary>The shared mesh of a primitive type (do not change it; take a filter's own mesh for that).</summary>
-    public static Mesh SharedMesh(PrimitiveType type)
+    public static Mesh SharedMesh(PrimitiveType type) => SharedAssets.Get($"Primitive {type}", () => type switch
     {
-        lock (Shared)
-        {
-            if (Shared.TryGetValue(type, out var m)) return m;
-            m = type switch
-            {
-                PrimitiveType.Box => Box(Vector3.One),
-                PrimitiveType.Plane => Plane(),
-                PrimitiveType.Sphere => Sphere(),
-                PrimitiveType.Capsule => Capsule(),
-                PrimitiveType.Cylinder => Cylinder(),
-                _ => Cone(),
-            };
-            Shared[type] = m;
-            return m;
-        }
-    }
+        PrimitiveType.Box => Box(Vector3.One),
+        PrimitiveType.Plane => Plane(),
+        PrimitiveType.Sphere => Sphere(),
+        PrimitiveType.Capsule => Capsule(),
+        PrimitiveType.Cylinder => Cylinder(),
+        _ => Cone(),
+    });
 
     /// <summary>An object showing the primitive with a lit material (colliders are the physics layer's business).</summary>
     public static SceneObject CreateObject(PrimitiveType type, string? name = null, Material? material = null, SceneNode? parent = null)

@@ -1,0 +1,6 @@
+namespace Overpass.Bench.Loading;
+
+static class HeldLoading
+{
+    public static int Run() => 0;
+}
