@@ -118,9 +118,11 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         Begin3D(view);
         Split(view);
 
+        RunCommandBuffers(view, CameraEvent.BeforeForwardOpaque);
         for (var i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i], view);
         // The sky goes after opaque geometry, at the far plane, so only pixels nothing covers pay for it.
         if (view.Camera.ClearFlags == CameraClearFlags.Skybox && view.Sky is { } sky) DrawSky(view, sky);
+        RunCommandBuffers(view, CameraEvent.AfterForwardOpaque);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -144,7 +146,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         var sky = view.Sky;
         var env = view.Environment;
         _skyTop = sky is null ? V3(env.AmbientSky) : V3(sky.GetColor(TopColorId));
-        _skyHorizon = sky is null ? V3(env.FogColor) : V3(sky.GetColor(HorizonColorId));
+        _skyHorizon = sky is null ? V3(view.FogColor) : V3(sky.GetColor(HorizonColorId));
     }
 
     void Clear(RenderView view)
@@ -200,6 +202,64 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // --- command buffers: full-target passes ---
+
+    void RunCommandBuffers(RenderView view, CameraEvent evt)
+    {
+        var buffers = view.Camera.GetCommandBuffers(evt);
+        for (var b = 0; b < buffers.Count; b++)
+        {
+            var blits = buffers[b].Blits;
+            for (var i = 0; i < blits.Count; i++) Blit(view, blits[i]);
+        }
+    }
+
+    /// <summary>A quad over the whole target in clip space, drawn with the blit's material; depth is neither tested nor written.</summary>
+    void Blit(RenderView view, CommandBuffer.Blit blit)
+    {
+        var mat = blit.Material ?? _fallback;
+        var gs = ShaderFor(mat.Shader);
+        var s = gs.Shader;
+        if (gs.ViewStamp != _stamp) SetViewValues(gs, view);
+        SetShaderValue(s, gs.TexSt, new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
+        var used = 0;
+        if (gs.Kind == ShaderKind.Custom)
+        {
+            SetProperties(gs, view.Globals, ref used);
+            SetProperties(gs, mat.Properties, ref used);
+            for (var i = 0; i < used; i++) gs.Material.Maps[_usedSlots[i]].Texture = default;
+        }
+        var source = blit.Source ?? mat.MainTexture;
+        var c = ToRl(mat.Color);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        if (mat.Blend == BlendMode.Opaque) EndBlendMode();
+        else BeginBlendMode(mat.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        BeginShaderMode(s);
+        Rlgl.SetTexture(source is null ? _textures.White.Id : Gpu(source).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        EndShaderMode();
+        EndBlendMode();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -330,11 +390,11 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         var s = gs.Shader;
         var env = view.Environment;
         SetVec3(s, gs.ViewPos, view.Position);
-        SetVec3(s, gs.AmbientSky, V3(env.AmbientSky));
-        SetVec3(s, gs.AmbientGround, V3(env.AmbientGround));
+        SetVec3(s, gs.AmbientSky, V3(view.AmbientSky));
+        SetVec3(s, gs.AmbientGround, V3(view.AmbientGround));
         SetVec3(s, gs.SkyTop, _skyTop);
         SetVec3(s, gs.SkyHorizon, _skyHorizon);
-        SetColorProp(s, gs.FogColor, env.FogColor);
+        SetColorProp(s, gs.FogColor, view.FogColor);
         var fog = new Vector4(env.Fog ? 1 : 0, env.FogMode == FogMode.Linear ? 0 : 1,
             env.FogMode == FogMode.Linear ? env.FogStart : env.FogDensity, env.FogEnd);
         SetShaderValue(s, gs.FogParams, fog, ShaderUniformDataType.Vec4);

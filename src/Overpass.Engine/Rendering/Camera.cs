@@ -13,6 +13,7 @@ public sealed class Camera : Behaviour
 {
     Matrix4x4? _view, _projection;
     float? _aspect;
+    readonly List<CommandBuffer>[] _buffers = { new(), new() };
 
     public bool Orthographic { get; set; }
     /// <summary>Vertical field of view, degrees.</summary>
@@ -70,6 +71,13 @@ public sealed class Camera : Behaviour
 
     /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? Main => Host.CurrentOrNull is { } h ? RenderSystem.Of(h).MainCamera : null;
+
+    /// <summary>Runs <paramref name="buffer"/> at <paramref name="evt"/> in each render of this camera, until removed.</summary>
+    public void AddCommandBuffer(CameraEvent evt, CommandBuffer buffer) => _buffers[(int)evt].Add(buffer);
+
+    public void RemoveCommandBuffer(CameraEvent evt, CommandBuffer buffer) => _buffers[(int)evt].Remove(buffer);
+
+    public IReadOnlyList<CommandBuffer> GetCommandBuffers(CameraEvent evt) => _buffers[(int)evt];
 
     /// <summary>
     /// The camera being rendered right now, for render hooks (<c>OnPreCull</c>, <c>OnWillRenderObject</c>,

@@ -15,6 +15,9 @@ namespace Overpass.Engine.Rendering;
 public sealed class RenderSystem : EngineSystem
 {
     const int MaxNesting = 6;
+    static readonly int AmbientSkyId = Shader.PropertyToID("_AmbientSky");
+    static readonly int AmbientGroundId = Shader.PropertyToID("_AmbientGround");
+    static readonly int FogColorId = Shader.PropertyToID("_FogColor");
 
     readonly List<Camera> _cameras = new();
     readonly List<Renderer> _renderers = new();
@@ -185,7 +188,8 @@ public sealed class RenderSystem : EngineSystem
         view.Globals = Globals;
         view.Nesting = _nesting - 1;
         view.Sky = SkyFor(camera);
-        SetSun(view);
+        SetAtmosphere(view);
+        SetSun(view, camera.CullingMask);
 
         var frustum = Frustum.FromViewProjection(viewM * proj);
         var mask = camera.CullingMask;
@@ -213,9 +217,29 @@ public sealed class RenderSystem : EngineSystem
         return Environment.Skybox;
     }
 
-    void SetSun(RenderView view)
+    // A sky can carry its world's ambient light and fog colour, so cameras showing different worlds (each with its
+    // own sky) light and fog them differently in one scene.
+    void SetAtmosphere(RenderView view)
+    {
+        var env = Environment;
+        var sky = view.Sky;
+        view.AmbientSky = sky is not null && sky.HasProperty(AmbientSkyId) ? sky.GetColor(AmbientSkyId) : env.AmbientSky;
+        view.AmbientGround = sky is not null && sky.HasProperty(AmbientGroundId) ? sky.GetColor(AmbientGroundId) : env.AmbientGround;
+        view.FogColor = sky is not null && sky.HasProperty(FogColorId) ? sky.GetColor(FogColorId) : env.FogColor;
+    }
+
+    // The sky's sun is the scene's sun when it lights what this camera shows; otherwise the first directional light
+    // that does (a camera looking into another world sees that world's sun).
+    void SetSun(RenderView view, int mask)
     {
         var sun = Environment.Sun is { IsActiveAndEnabled: true } s ? s : null;
+        if (sun is null || (sun.CullingMask & mask) == 0)
+        {
+            Light? lighting = null;
+            for (var i = 0; i < _lights.Count && lighting is null; i++)
+                if (_lights[i] is { IsActiveAndEnabled: true, Type: LightType.Directional } l && (l.CullingMask & mask) != 0) lighting = l;
+            sun = lighting ?? sun;
+        }
         if (sun is null)
             for (var i = 0; i < _lights.Count && sun is null; i++)
                 if (_lights[i] is { IsActiveAndEnabled: true, Type: LightType.Directional } l) sun = l;

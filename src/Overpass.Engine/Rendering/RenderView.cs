@@ -17,6 +17,10 @@ public sealed class RenderView
     public int PixelHeight { get; internal set; }
     /// <summary>The sky to clear with (the camera's <see cref="Skybox"/>, else the scene's), when the camera clears to sky.</summary>
     public Material? Sky { get; internal set; }
+    /// <summary>Ambient light and fog colour of this view: the sky's own ("_AmbientSky", "_AmbientGround", "_FogColor") where it has them, else the scene's.</summary>
+    public Color AmbientSky { get; internal set; }
+    public Color AmbientGround { get; internal set; }
+    public Color FogColor { get; internal set; }
     public Vector3 SunDirection { get; internal set; }
     public Color SunColor { get; internal set; }
     public RenderEnvironment Environment { get; internal set; } = null!;
