@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Overpass.Engine.Audio;
 using Overpass.Engine.Input;
+using Overpass.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMouse = Overpass.Engine.Input.MouseButton;
@@ -20,37 +21,73 @@ public sealed class RaylibHost : Host
     public const string Title = "Overpass";
 
     readonly Stopwatch _clock = new();
+    readonly int? _fpsOverride;
+    int _settingsVersion;
     double _lastFrame;
     bool _windowOpen;
     bool _hadFocus;
     bool _fullScreen;
     bool _cursorLocked;
 
-    /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem()"/> first: without a display this throws instead of letting Raylib kill the process.</summary>
-    public RaylibHost(HostOptions options, int targetFps = 60, ISoundOut? sound = null)
+    /// <summary>
+    /// Opens the window. Check <see cref="DisplayCheck.Problem()"/> first: without a display this throws instead of
+    /// letting Raylib kill the process. Anti-aliasing and the frame-rate cap come from <see cref="GraphicsSettings"/>
+    /// in the preferences; <paramref name="targetFps"/> overrides the cap (0: none, for benches).
+    /// </summary>
+    public RaylibHost(HostOptions options, int? targetFps = null, ISoundOut? sound = null)
         : base(options, new RaylibRenderer(), sound ?? new RaylibSoundOut(), new SystemUrlOpener())
     {
-        var problem = DisplayCheck.Problem(); // also holds an X connection until the window has its own
+        var problem = DisplayCheck.Problem();
         if (problem is not null) Fail(problem);
 
-        // Start-up messages (driver, GL version) are worth a line each in the log file; later only warnings.
-        RaylibLog.Install(TraceLogLevel.Info);
-        RaylibLog.BeginStart(StartFailed);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        InitWindow(options.Width, options.Height, Title);
-        RaylibLog.EndStart();
-        RaylibLog.Install(TraceLogLevel.Warning);
-        X11Probe.Release();
-        if (!IsWindowReady()) Fail("Cannot open a window: the graphics driver refused to create one; " + DisplayCheck.Advice);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        Settings = GraphicsSettings.Load(Prefs);
+        _fpsOverride = targetFps;
+        OpenWindow(options, multisample: false);
+        GlRenderer = GlInfo.Renderer();
+        // Multisampling is chosen before the window opens, the renderer known only after: reopen when it is wanted.
+        Multisampled = Settings.Multisample(GlRenderer);
+        if (Multisampled)
+        {
+            CloseWindow();
+            OpenWindow(options, multisample: true);
+        }
+        Log.Write($"Graphics: {(GlRenderer.Length > 0 ? GlRenderer : "unknown renderer")}, anti-aliasing {(Multisampled ? "4x" : "off")}");
         _windowOpen = true;
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back), not to Raylib
         SetWindowMinSize(320, 180);
-        if (targetFps > 0) SetTargetFPS(targetFps);
+        ApplyFrameRateCap();
 
         Window = (RaylibRenderer)Renderer;
         Window.QuitPending = () => QuitRequested;
         Window.Open();
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+    }
+
+    void OpenWindow(HostOptions options, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady()) Fail("Cannot open a window: the graphics driver refused to create one; " + DisplayCheck.Advice);
+    }
+
+    /// <summary>The picture settings in force (a change saved through <see cref="GraphicsSettings.Save"/> applies its cap next frame).</summary>
+    public GraphicsSettings Settings { get; private set; }
+
+    /// <summary>The GL renderer string, e.g. "llvmpipe (LLVM ...)" on a software renderer.</summary>
+    public string GlRenderer { get; }
+    public bool Multisampled { get; }
+
+    void ApplyFrameRateCap()
+    {
+        _settingsVersion = GraphicsSettings.Version;
+        var fps = _fpsOverride ?? Settings.FrameRateCap;
+        SetTargetFPS(fps);
+        // A cap waits for the display where the driver can; no cap waits for nothing.
+        if (fps > 0) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     public RaylibRenderer Window { get; }
@@ -99,6 +136,11 @@ public sealed class RaylibHost : Host
 
     protected override void PollInput()
     {
+        if (_settingsVersion != GraphicsSettings.Version)
+        {
+            Settings = GraphicsSettings.Load(Prefs);
+            ApplyFrameRateCap();
+        }
         if (Screen.FullScreen != _fullScreen)
         {
             // Borderless full screen keeps the desktop's mode: no flicker, and alt-tab behaves.
