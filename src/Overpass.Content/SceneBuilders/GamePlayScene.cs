@@ -1,20 +1,102 @@
-using Overpass.Game.State;
+using System.Numerics;
+using Overpass.Content.City;
+using Overpass.Content.LevelPlay;
+using Overpass.Content.Sounds;
+using Overpass.Content.State;
+using Overpass.Content.Ui;
+using Overpass.Engine;
+using Overpass.Engine.Audio;
+using Overpass.Engine.Rendering;
+using Overpass.Game.Combat;
+using Overpass.Game.LevelPlay;
+using Overpass.Kits.Minimap;
 
 namespace Overpass.Content.SceneBuilders;
 
-/// <summary>"GamePlay": the level being played.</summary>
+/// <summary>
+/// "GamePlay": the city with all ten levels' records and roots, the hero, the gameplay camera, the HUD and the
+/// panels. The builder reads no run-time state: the level frame picks the level (or free roam) on its first frame.
+/// </summary>
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
     public static void Build()
     {
-        var level = (GameManager.Instance?.LevelSelected ?? 0) + 1;
-        var screen = StandInScreen.Build($"LEVEL {level}", "The city awaits");
-        StandInScreen.AddButton(screen, 0, "HOME", () =>
+        RunManagers.EnsureRunning();
+        var city = CityBuilder.Build(new CityOptions { DecorativeCars = 0.3f });
+        CityColliders.Add(city);
+        Pickups.Build(city);
+        var records = LevelBook.Build(city, out var levelRoots);
+
+        var (hero, camera) = GamePlayPlayer.Build(FreeRoamSpawn(city));
+        camera.CullingMask &= ~(1 << Minimap.DefaultIconLayer);
+        EnvironmentSets.Build(camera);
+
+        var canvas = UiKit.Canvas("GamePlayCanvas");
+        var root = canvas.Node;
+        var ui = new SceneObject("UIManager").AddComponent<UIManager>(u =>
         {
-            Overpass.Engine.Time.TimeScale = 1;
-            GameManager.Instance!.ChangeScene(MainManuScene.Name);
-        }, primary: false);
+            u.Gdata = GameAssets.GameData;
+            u.Audio = GameMixer.Mixer;
+        });
+        var hud = GamePlayHud.Build(root, ui);
+        var (title, objective) = GamePlayPanels.Build(root, ui);
+        ui.Level = hud.Caption;
+        ui.GamePlayButtons = hud.Controls;
+        ui.Joystick = hud.Sticks;
+        ui.aimguidetext = hud.AimHint;
+        ui.WinningSound = Sound("Winning sound", GameSounds.WinSting, GameMixer.Effects, loop: false);
+        Sound("Music", GameSounds.MusicBed, GameMixer.Music, loop: true).PlayOnAwake = true;
+        MinimapView.Build(hud.MinimapSlot, hero);
+
+        hud.TimerObject.AddComponent<TimeHandler>(t => t.Showtime = hud.Timer);
+        hero.AddComponent<HeathManager>(h =>
+        {
+            h.Health = HeathManager.Full;
+            h.FillHealth = hud.HealthFill;
+            h.Damagescreen = hud.Damage;
+        });
+        new SceneObject("GamePlayHandler").AddComponent<GamePlayHandler>(g =>
+        {
+            g.Player = [hero];
+            g.Timehandler = hud.TimerObject;
+            g.levelmode1 = records;
+            g.Gdata = GameAssets.GameData;
+            g.FadeImg = hud.FadeImage;
+            g.ScreenFader = hud.Fader;
+            g.aim = hud.Aim;
+        });
+        for (var i = 0; i < levelRoots.Length; i++)
+        {
+            var entry = LevelBook.Entries[i];
+            levelRoots[i].AddComponent<LevelOpening>(o =>
+            {
+                o.Number = i + 1;
+                o.Title = entry.Title;
+                o.Objective = entry.Objective;
+                o.TitleText = title;
+                o.ObjectiveText = objective;
+            });
+        }
+        new SceneObject("FreeRoam").AddComponent<FreeRoamStart>(f => f.Player = hero);
+        new SceneObject("LastSafePlace").AddComponent<LastSafePlace>(s =>
+        {
+            s.Player = hero;
+            s.WaterLevel = city.Water.Max.Y;
+        });
+        MenuAudio.Clicks(canvas);
     }
+
+    /// <summary>Free roam starts at the edge of the park, looking into the city.</summary>
+    static Vector3 FreeRoamSpawn(City.City city) => new(city.Park.Center.X, 0.4f, city.Park.Min.Z - 4);
+
+    static AudioSource Sound(string name, AudioClip clip, string group, bool loop) =>
+        new SceneObject(name).AddComponent<AudioSource>(s =>
+        {
+            s.Clip = clip;
+            s.Loop = loop;
+            s.Volume = loop ? 0.5f : 1f;
+            s.OutputAudioMixerGroup = GameMixer.Mixer.FindGroup(group);
+        });
 }

@@ -20,8 +20,13 @@ public static class MenuAudio
             s.Volume = 0.7f;
             s.OutputAudioMixerGroup = mixer.FindGroup(GameMixer.Music);
         });
+        Clicks(canvas);
+    }
 
-        var clicks = canvas.AddComponent<AudioSource>(s => s.OutputAudioMixerGroup = mixer.FindGroup(GameMixer.Interface));
+    /// <summary>A click on the interface group for every button under <paramref name="canvas"/>.</summary>
+    public static void Clicks(SceneObject canvas)
+    {
+        var clicks = canvas.AddComponent<AudioSource>(s => s.OutputAudioMixerGroup = GameMixer.Mixer.FindGroup(GameMixer.Interface));
         var click = GameSounds.UiClick;
         foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true))
             button.OnClick.Bind(() => clicks.PlayOneShot(click));

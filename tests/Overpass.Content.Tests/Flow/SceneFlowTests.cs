@@ -41,7 +41,10 @@ public sealed class SceneFlowTests : IDisposable
         Assert.False(GameManager.Instance.flag);
 
         // Home from play, then the mode button: level selection again, not play.
-        _game.Click("HOME");
+        _game.Host.Step(); // the level's opening starts on the frame after the level frame switched it on
+        _game.Click("ObjectiveOK");
+        _game.Click("PauseButton");
+        _game.Click("PauseHome");
         Assert.Equal("MainManu", Scenes.ActiveName);
         PlayMissions();
         Assert.True(_game.RunUntilScene("LevelSelection", 8));

@@ -1,0 +1,35 @@
+using Overpass.Engine;
+using Overpass.Engine.UI;
+using Overpass.Game.LevelPlay;
+
+namespace Overpass.Content.LevelPlay;
+
+/// <summary>
+/// A level's opening until its mission script is authored: when the level frame switches the level on, it starts
+/// play (player, clock, controls) and holds it behind the objective screen until the player confirms.
+/// </summary>
+public sealed class LevelOpening : Behaviour
+{
+    public string Title = "";
+    public string Objective = "";
+    public int Number;
+    public Text? TitleText;
+    public Text? ObjectiveText;
+
+    protected override void Start()
+    {
+        var frame = GamePlayHandler.Instance;
+        var ui = UIManager.Instance;
+        if (!Exists(frame) || !Exists(ui))
+        {
+            Log.Error("LevelOpening: no level frame or interface in this scene");
+            return;
+        }
+        frame!.ActivatFunctionsCalling();
+        ui!.ActivateGamePlayButtons();
+        if (TitleText is not null) TitleText.Value = $"MISSION {Number}  \u00B7  {Title.ToUpperInvariant()}";
+        if (ObjectiveText is not null) ObjectiveText.Value = Objective;
+        ui.Objective_Screen?.SetActive(true);
+        Time.TimeScale = 0;
+    }
+}
