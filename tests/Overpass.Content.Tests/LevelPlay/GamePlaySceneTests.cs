@@ -1,5 +1,5 @@
 using System.Numerics;
-using Overpass.Content.Tests.Menus;
+using Pointer = Overpass.Content.Tests.Menus.Pointer;
 using Overpass.Engine;
 using Overpass.Engine.Input;
 using Overpass.Engine.Rendering;
