@@ -14,4 +14,6 @@ public static class Prefs
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static bool Save() => S.Save();
+    public static bool WasSaved(string key) => S.WasSaved(key);
+    public static string? KeepCopy(string label, string text) => S.KeepCopy(label, text);
 }

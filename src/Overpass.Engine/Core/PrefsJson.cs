@@ -1,6 +1,0 @@
-using System.Text.Json.Serialization;
-
-namespace Overpass.Engine;
-
-[JsonSerializable(typeof(Dictionary<string, string>))]
-internal sealed partial class PrefsJson : JsonSerializerContext;
