@@ -26,5 +26,6 @@ public static class GameScenes
         scenes.Register(SceneBuilders.CityScene.RooftopName, SceneBuilders.CityScene.BuildRooftop);
         scenes.Register(SceneBuilders.RenderTextureLab.Name, SceneBuilders.RenderTextureLab.Build);
         scenes.Register(Labs.PhysicsLabScene.Name, Labs.PhysicsLabScene.Build);
+        scenes.Register(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
     }
 }

@@ -68,6 +68,8 @@ public sealed class Routine : IOperation
                 Stop();
                 return;
             }
+            // The body may have stopped its own routine (or its owner) while it ran.
+            if (IsDone) return;
             if (!moved)
             {
                 _stack.Pop();

@@ -8,9 +8,10 @@ using Overpass.Engine.Physics;
 namespace Overpass.Kits.ThirdPerson;
 
 /// <summary>
-/// Ledge climbing: in the air, pushing forward against a wall whose top is within reach of the hands grabs it and
-/// hangs (<see cref="playerClimbed"/>); pushing forward or jumping then climbs up and over, pulling back lets go.
-/// While hanging the body is kinematic and the controller is off.
+/// Ledge climbing: in the air, pushing forward against a wall whose top is within reach of the hands (or arriving at
+/// one just after the controller got the body back, as at the end of a rope haul) grabs it (<see cref="playerClimbed"/>);
+/// after a short hang, or at once on forward or jump, it climbs up and over; pulling back lets go. While hanging
+/// the body is kinematic and the controller is off.
 /// </summary>
 public sealed class FreeClimb : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class FreeClimb : Behaviour
     public float MinLedgeHeight = 1.1f;
     public float GrabDistance = 0.5f;
     public float ClimbUpSeconds = 0.7f;
+    public float HangSeconds = 0.35f;
     public int ClimbMask = Layers.DefaultRaycastMask;
 
     ThirdPersonController? _controller;
@@ -27,7 +29,8 @@ public sealed class FreeClimb : Behaviour
     Animator? _anim;
     Routine? _up;
     Vector3 _ledgeTop, _wallNormal;
-    float _regrab;
+    float _regrab, _hang, _sinceHandedBack = 99;
+    bool _controllerWasOn = true;
 
     public int Climbs { get; private set; }
 
@@ -40,17 +43,23 @@ public sealed class FreeClimb : Behaviour
 
     protected override void FixedUpdate()
     {
-        _regrab -= Time.DeltaTime;
+        var dt = Time.DeltaTime;
+        _regrab -= dt;
         if (_controller is null || _body is null) return;
         if (playerClimbed)
         {
             if (_up is not null) return;
+            _hang += dt;
             var input = _controller.MoveInput;
             if (input.Z < -0.5f) ExitClimb();
-            else if (input.Z > 0.3f || Input.GetButton(KitButtons.Jump)) _up = StartRoutine(ClimbUp());
+            else if (_hang >= HangSeconds || input.Z > 0.3f || Input.GetButton(KitButtons.Jump)) _up = StartRoutine(ClimbUp());
             return;
         }
-        if (!_controller.Enabled || _controller.IsGrounded || _controller.IsDead || _regrab > 0 || _controller.MoveInput.Z < 0.3f) return;
+        var on = _controller.Enabled;
+        _sinceHandedBack = on && !_controllerWasOn ? 0 : _sinceHandedBack + dt;
+        _controllerWasOn = on;
+        var reaching = _controller.MoveInput.Z >= 0.3f || _sinceHandedBack < 0.6f;
+        if (!on || _controller.IsGrounded || _controller.IsDead || _regrab > 0 || !reaching) return;
         if (FindLedge(out var top, out var normal)) Grab(top, normal);
     }
 
@@ -76,6 +85,7 @@ public sealed class FreeClimb : Behaviour
     {
         playerClimbed = true;
         Climbs++;
+        _hang = 0;
         _ledgeTop = top;
         _wallNormal = MathX.SafeNormalize(normal);
         _controller!.Enabled = false;
@@ -110,6 +120,7 @@ public sealed class FreeClimb : Behaviour
         if (!playerClimbed) return;
         playerClimbed = false;
         _regrab = 0.4f;
+        _controllerWasOn = true;
         if (_body is not null) _body.IsKinematic = false;
         if (_controller is not null) _controller.Enabled = true;
         _anim?.SetBool("Climb", false);

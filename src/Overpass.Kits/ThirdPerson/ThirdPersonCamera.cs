@@ -64,6 +64,23 @@ public sealed class ThirdPersonCamera : Behaviour
 
     public Quaternion Aim => MathX.FromEuler(Pitch, Yaw, 0);
 
+    /// <summary>The yaw and pitch (degrees) that put <paramref name="point"/> in the screen centre, from where the camera would then sit.</summary>
+    public (float yaw, float pitch) AnglesToward(Vector3 point)
+    {
+        var (yaw, pitch) = (Yaw, Pitch);
+        for (var i = 0; i < 4; i++)
+        {
+            var pivot = (Target?.Position ?? Node.Position) + PivotOffset;
+            var offset = IsAiming ? AimOffset : NormalOffset;
+            var from = pivot + Vector3.Transform(offset, MathX.FromEuler(pitch, yaw, 0));
+            var d = point - from;
+            var flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+            yaw = MathF.Atan2(-d.X, -d.Z) * 180 / MathF.PI;
+            pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * 180 / MathF.PI, MinPitch, MaxPitch);
+        }
+        return (yaw, pitch);
+    }
+
     protected override void LateUpdate()
     {
         if (Time.TimeScale <= 0) return;

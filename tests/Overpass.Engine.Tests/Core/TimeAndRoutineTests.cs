@@ -31,6 +31,17 @@ public sealed class TimeAndRoutineTests : IDisposable
         }
 
         public void Tick() => Calls++;
+
+        public Routine? Self;
+
+        /// <summary>Ends by stopping its own routine from inside its body, as a routine that calls its owner's "cancel" does.</summary>
+        public IEnumerator StopsItself()
+        {
+            yield return null;
+            Marks.Add("stopping");
+            StopRoutine(Self);
+            Marks.Add("after stop");
+        }
     }
 
     Waiter NewWaiter() => new SceneObject("w").AddComponent<Waiter>();
@@ -48,6 +59,17 @@ public sealed class TimeAndRoutineTests : IDisposable
         _host.StepSeconds(1.1f);
         Assert.Equal(gameFires, w.Marks.Contains("game"));
         Assert.Equal(realFires, w.Marks.Contains("real"));
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_while_running_ends_quietly()
+    {
+        var w = NewWaiter();
+        w.Self = w.StartRoutine(w.StopsItself());
+        _host.Step(3);
+        Assert.Equal(["stopping", "after stop"], w.Marks);
+        Assert.True(w.Self.IsDone);
+        Assert.DoesNotContain(_host.LogBook.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
