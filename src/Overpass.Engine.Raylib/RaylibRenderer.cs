@@ -22,6 +22,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
     readonly SceneDrawer _scene = new();
     UiFont? _font;
     RoundedBoxShader? _box;
+    CircleClipShader? _circle;
+    readonly UiScissor _scissor = new();
     TextPainter? _text;
     GpuTexture _white;
     string? _shotNext;
@@ -56,6 +58,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
         _font = UiFont.Load();
         _text = new TextPainter(_font);
         _box = new RoundedBoxShader();
+        _circle = new CircleClipShader();
         var white = GenImageColor(1, 1, RlColor.White);
         _white = LoadTextureFromImage(white);
         UnloadImage(white);
@@ -121,14 +124,36 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        var clip = UiClip.None;
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var c = ref list[i];
+            if (c.Clip != clip)
+            {
+                clip = c.Clip;
+                _scissor.SetBase(clip.HasRect, clip.Rect);
+            }
+            var round = clip.HasCircle;
+            if (round) BeginCircle(clip);
             if (c.Kind == UiDrawKind.Text) PaintText(in c);
             else PaintImage(in c);
+            if (round) EndCircle();
         }
+        if (clip.HasRect) _scissor.SetBase(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void BeginCircle(in UiClip clip)
+    {
+        if (_box is not null) _box.ClipCircle = new Vector3(clip.CircleCenter, clip.CircleRadius);
+        _circle?.Begin(clip.CircleCenter, clip.CircleRadius);
+    }
+
+    void EndCircle()
+    {
+        _circle?.End();
+        if (_box is not null) _box.ClipCircle = Vector3.Zero;
     }
 
     void PaintText(in UiDrawCommand c)
@@ -144,6 +169,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
         var r = c.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
         var color = ToRl(c.Color);
+        if (c.Target is not null || c.Uv.Width > 0)
+        {
+            PaintRaw(in c, color);
+            return;
+        }
         var fill = MathX.Clamp01(c.Fill);
         var hasTexture = c.Texture is not null;
         var gpu = hasTexture ? _textures.Get(c.Texture!) : _white;
@@ -170,6 +200,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
     }
 
     static readonly Rectangle Whole = new(0, 0, 1, 1);
+
+    /// <summary>A picture or render target as it is, the part <see cref="UiDrawCommand.Uv"/> of it (v = 0 the top row).</summary>
+    void PaintRaw(in UiDrawCommand c, RlColor color)
+    {
+        var uv = c.Uv.Width > 0 ? c.Uv : new Rect(0, 0, 1, 1);
+        if (c.Target is { } target)
+        {
+            var gpu = _scene.UiTexture(target);
+            // GL keeps a render target's rows bottom-up: a negative source height flips it, and the rows counted from the top.
+            var src = new Rectangle(uv.X * gpu.Width, (1 - uv.Y - uv.Height) * gpu.Height, uv.Width * gpu.Width, -uv.Height * gpu.Height);
+            DrawTexturePro(gpu, src, ToRl(c.Rect), Vector2.Zero, 0, color);
+            return;
+        }
+        var tex = c.Texture is null ? _white : _textures.Get(c.Texture);
+        var s = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        DrawTexturePro(tex, s, ToRl(c.Rect), Vector2.Zero, 0, color);
+    }
 
     void PaintBox(Rect r, float fill, FillMethod method, float radius, RlColor color, float outline, RlColor outlineColor, GpuTexture gpu)
     {
@@ -204,7 +251,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
         DrawTexturePro(gpu, src, ToRl(shown), Vector2.Zero, 0, color);
     }
 
-    static void PaintRect(Rect r, float fill, FillMethod method, float radius, RlColor color)
+    void PaintRect(Rect r, float fill, FillMethod method, float radius, RlColor color)
     {
         if (radius <= 0.5f)
         {
@@ -219,9 +266,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
             DrawRectangleRounded(ToRl(shown), Roundness(shown, radius), 0, color);
             return;
         }
-        BeginScissorMode((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y), (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+        _scissor.PushCut(shown);
         DrawRectangleRounded(ToRl(r), Roundness(r, radius), 0, color);
-        EndScissorMode();
+        _scissor.PopCut();
     }
 
     static void PaintOutline(Rect r, float radius, float thick, RlColor color)
@@ -293,6 +340,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
         _scene.Dispose();
         _font?.Dispose();
         _box?.Dispose();
+        _circle?.Dispose();
         UnloadTexture(_white);
     }
 }

@@ -9,33 +9,19 @@ namespace Overpass.Engine.Raylib;
 
 /// <summary>
 /// Rounded boxes drawn as one quad whose pixels measure their distance to the box edge: smooth corners and
-/// outlines at any size, with or without multisampling, textured or flat. Each box sets its own uniforms,
-/// so the batch is flushed per box (interface boxes are few).
+/// outlines at any size, with or without multisampling, textured or flat, optionally inside a round mask. Each box
+/// sets its own uniforms, so the batch is flushed per box (interface boxes are few).
 /// </summary>
 sealed unsafe class RoundedBoxShader : IDisposable
 {
-    const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // fragTexCoord carries the pixel position inside the box (0..size), not a texture coordinate.
     const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec2 fragPos;
         uniform sampler2D texture0;
+        uniform vec3 clipCircle;
         uniform vec2 boxSize;
         uniform float radius;
         uniform float outline;
@@ -48,6 +34,7 @@ sealed unsafe class RoundedBoxShader : IDisposable
             vec2 q = abs(fragTexCoord - halfSize) - halfSize + radius;
             float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
             float coverage = clamp(0.5 - d, 0.0, 1.0);
+            if (clipCircle.z > 0.0) coverage *= clamp(clipCircle.z - distance(fragPos, clipCircle.xy) + 0.5, 0.0, 1.0);
             vec2 uv = uvRect.xy + fragTexCoord / boxSize * uvRect.zw;
             vec4 fill = texture(texture0, uv) * fragColor;
             vec4 pm = vec4(fill.rgb * fill.a, fill.a);
@@ -62,13 +49,16 @@ sealed unsafe class RoundedBoxShader : IDisposable
         """;
 
     readonly Shader _shader;
-    readonly int _size, _radius, _outline, _outlineColor, _uvRect;
+    readonly int _size, _radius, _outline, _outlineColor, _uvRect, _clip;
 
     public bool IsValid { get; }
 
+    /// <summary>A round mask around the boxes drawn next: centre and radius in screen pixels (radius 0 for none).</summary>
+    public Vector3 ClipCircle { get; set; }
+
     public RoundedBoxShader()
     {
-        _shader = LoadShaderFromMemory(Vertex, Fragment);
+        _shader = LoadShaderFromMemory(UiVertexShader.Source, Fragment);
         IsValid = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid) { Log.Warning("Interface shader did not compile; rounded corners are drawn without smoothing"); return; }
         _size = GetShaderLocation(_shader, "boxSize");
@@ -76,6 +66,7 @@ sealed unsafe class RoundedBoxShader : IDisposable
         _outline = GetShaderLocation(_shader, "outline");
         _outlineColor = GetShaderLocation(_shader, "outlineColor");
         _uvRect = GetShaderLocation(_shader, "uvRect");
+        _clip = GetShaderLocation(_shader, "clipCircle");
     }
 
     /// <summary>
@@ -96,6 +87,8 @@ sealed unsafe class RoundedBoxShader : IDisposable
         SetShaderValue(_shader, _outline, &o, ShaderUniformDataType.Float);
         SetShaderValue(_shader, _outlineColor, &oc, ShaderUniformDataType.Vec4);
         SetShaderValue(_shader, _uvRect, &uvr, ShaderUniformDataType.Vec4);
+        var clip = ClipCircle;
+        SetShaderValue(_shader, _clip, &clip, ShaderUniformDataType.Vec3);
 
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);

@@ -105,6 +105,9 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
 
     public void Release(RenderTexture texture) => _textures.Release(texture);
 
+    /// <summary>The GPU texture of a render target, for the interface to show (made blank if nothing drew into it yet).</summary>
+    internal GpuTexture UiTexture(RenderTexture texture) => _textures.Target(texture).Texture;
+
     public void Draw(RenderView view)
     {
         if (!_open) return;

@@ -13,7 +13,8 @@ namespace Overpass.Engine;
 ///   Start      once, at the start of the first frame step after it became active and enabled
 ///   per frame: FixedUpdate (0..n physics steps, then trigger/collision hooks) -> Update -> routines and
 ///              delayed calls -> animation (OnAnimatorMove, OnAnimatorIK) -> LateUpdate -> render hooks
-///              (OnPreCull, OnWillRenderObject, OnPostRender) -> OnGui -> end-of-frame routines
+///              (OnPreCull, OnWillRenderObject, OnPostRender) -> OnGui -> end-of-frame routines;
+///              interface pointer hooks (OnPointerEnter/Exit/Down/Up/Click, OnDrag) come just before Update
 ///   OnDisable  each time it stops being active and enabled (also before destruction)
 ///   OnDestroy  once, at the end of the frame it was destroyed in (or when its scene unloads)
 /// Deactivating the object stops its routines; disabling the behaviour alone does not (routines and delayed calls go on).
@@ -71,11 +72,14 @@ public abstract class Behaviour : Component
     protected internal virtual void OnAnimatorMove() { }
     protected internal virtual void OnAnimatorIK(int layerIndex) { }
 
-    // Pointer hooks (raised by the UI for the object under the pointer).
-    protected internal virtual void OnPointerDown() { }
-    protected internal virtual void OnPointerUp() { }
-    protected internal virtual void OnPointerEnter() { }
-    protected internal virtual void OnPointerExit() { }
+    // Pointer hooks, raised by the interface before Update on the nearest object (from the one hit up to its canvas)
+    // whose behaviours handle them. Down, drag, up and click go to the object the pointer went down on.
+    protected internal virtual void OnPointerEnter(UI.PointerEventData e) { }
+    protected internal virtual void OnPointerExit(UI.PointerEventData e) { }
+    protected internal virtual void OnPointerDown(UI.PointerEventData e) { }
+    protected internal virtual void OnDrag(UI.PointerEventData e) { }
+    protected internal virtual void OnPointerUp(UI.PointerEventData e) { }
+    protected internal virtual void OnPointerClick(UI.PointerEventData e) { }
 
     /// <summary>True when the derived type overrides <paramref name="hook"/>; lets systems skip empty hooks.</summary>
     public bool Overrides(string hook) => HookTable.Overrides(GetType(), hook);

@@ -195,7 +195,7 @@ public sealed class InputState
 
     internal void RefreshOnScreen()
     {
-        foreach (var b in _buttons.Values) b.Refresh();
+        foreach (var b in _buttons.Values) b.Refresh(this);
     }
 
     // --- read by the game ---

@@ -2,13 +2,13 @@ namespace Overpass.Engine.Input;
 
 /// <summary>
 /// A named button ("Grapple", "Jump") held while any of its bindings is held or an on-screen control presses it.
-/// Its state is sampled at the start of the frame; on-screen presses made by the interface's pointer pass (before
-/// Update) show in the same frame. A press and release between two
+/// Its state is sampled at the start of the frame; on-screen presses and releases made by the interface's pointer
+/// pass (before Update) show in the same frame. A press and release between two
 /// samples still reads as down for one frame.
 /// </summary>
 public sealed class VirtualButton
 {
-    bool _now, _before, _tapped;
+    bool _now, _before, _tapped, _tapHeld;
     int _presses;
 
     internal VirtualButton(string name) => Name = name;
@@ -37,26 +37,32 @@ public sealed class VirtualButton
         if (_presses > 0) _presses--;
     }
 
-    /// <summary>Shows on-screen presses made during this frame before the behaviours read it (called after the interface's pointer pass).</summary>
-    internal void Refresh()
+    /// <summary>
+    /// Applies on-screen presses and releases made during this frame before the behaviours read it (called after the
+    /// interface's pointer pass), so a hold button goes down and up in the frames its pointer does.
+    /// </summary>
+    internal void Refresh(InputState input) => Sample(input);
+
+    void Sample(InputState input)
     {
-        if (_presses > 0 || _tapped) _now = true;
+        // A press since the last sample that was released again still holds the button for this one frame.
+        _tapHeld |= _tapped && !_before;
+        _tapped = false;
+        var held = _presses > 0 || _tapHeld;
+        foreach (var b in Bindings) held |= b.Held(input);
+        _now = held;
     }
 
     internal void ReleaseAll()
     {
         _presses = 0;
-        _tapped = false;
+        _tapped = _tapHeld = false;
     }
 
     internal void BeginFrame(InputState input)
     {
-        var wasNow = _now;
         _before = _now;
-        var held = _presses > 0;
-        foreach (var b in Bindings) held |= b.Held(input);
-        // A tap pressed and released since the last sample, and not yet seen as held, counts once.
-        _now = held || (_tapped && !wasNow);
-        _tapped = false;
+        _tapHeld = false;
+        Sample(input);
     }
 }

@@ -3,7 +3,7 @@ using Overpass.Engine.Rendering;
 namespace Overpass.Engine.UI;
 
 /// <summary>
-/// A clickable element: a press and release over it (mouse, or Enter while it is the default) invokes <see cref="OnClick"/>.
+/// A clickable element: a press and release over it (mouse or touch, or Enter while it is the default) invokes <see cref="OnClick"/>.
 /// Tints its target graphic for hover and press.
 /// </summary>
 public sealed class Button : Behaviour
@@ -25,16 +25,24 @@ public sealed class Button : Behaviour
     public Color Pressed { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color Disabled { get; set; } = new(0.6f, 0.6f, 0.6f, 0.7f);
 
-    public bool IsHovered { get; internal set; }
-    public bool IsPressed { get; internal set; }
+    int _hovers, _presses;
+
+    public bool IsHovered => _hovers > 0;
+    public bool IsPressed => _presses > 0;
 
     protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnDisable()
     {
-        IsHovered = IsPressed = false;
+        _hovers = _presses = 0;
         ApplyTint();
     }
+
+    protected internal override void OnPointerEnter(PointerEventData e) { _hovers++; ApplyTint(); }
+    protected internal override void OnPointerExit(PointerEventData e) { _hovers = Math.Max(0, _hovers - 1); ApplyTint(); }
+    protected internal override void OnPointerDown(PointerEventData e) { _presses++; ApplyTint(); }
+    protected internal override void OnPointerUp(PointerEventData e) { _presses = Math.Max(0, _presses - 1); ApplyTint(); }
+    protected internal override void OnPointerClick(PointerEventData e) => Click();
 
     /// <summary>Presses the button from code or the keyboard: same effect as a click.</summary>
     public void Click()

@@ -4,30 +4,29 @@ using Overpass.Engine.Input;
 namespace Overpass.Engine.UI;
 
 /// <summary>
-/// Lays out every canvas, paints it back to front, and routes the pointer to the topmost element under it.
-/// Pointer input is handled before Update against the layout the player saw last frame.
+/// Lays out every canvas, paints it back to front with its masks' clips, and routes the pointers (the mouse and every
+/// touch, see <see cref="PointerRouter"/>) to the elements under them. Pointer input is handled before Update against
+/// the layout the player saw last frame.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
     readonly List<Canvas> _canvases = new();
     readonly UiDrawList _draw = new();
-    Hit[] _hits = new Hit[128];
-    int _hitCount;
-    Button? _pressed;
-    SceneObject? _pressTarget;
-    Button? _hovered;
+    readonly UiHitList _hits = new();
+    readonly PointerRouter _pointers = new();
     Button? _default, _cancel;
     bool _subscribed;
 
     public override int Order => 100;
 
-    /// <summary>True when the pointer is over an element that catches it (game input should ignore the click).</summary>
-    public bool PointerOverUi { get; private set; }
+    /// <summary>True when the free mouse is over an element that catches it (game input should ignore the click).</summary>
+    public bool PointerOverUi => _pointers.MouseOverUi;
+
+    /// <summary>Whether pointer <paramref name="pointerId"/> (-1 the mouse, 0 and up touches) is over an element that catches it.</summary>
+    public bool IsPointerOverUi(int pointerId) => _pointers.IsOverUi(pointerId);
 
     /// <summary>The paint list of the last frame (tests read it).</summary>
     public UiDrawList LastFrame => _draw;
-
-    record struct Hit(Graphic Graphic, Rect ScreenRect);
 
     void Subscribe()
     {
@@ -45,39 +44,8 @@ public sealed class UiSystem : EngineSystem
     {
         Subscribe();
         var input = Host.Input;
-        var pointer = input.MousePosition;
-        var top = TopmostAt(pointer);
-        PointerOverUi = top is not null;
-        var button = top is null ? null : FindButton(top.Object);
-
-        if (button != _hovered)
-        {
-            if (_hovered is { IsAlive: true }) { _hovered.IsHovered = false; _hovered.ApplyTint(); }
-            _hovered = button;
-            if (button is not null) { button.IsHovered = true; button.ApplyTint(); }
-        }
-
-        if (input.GetMouseButtonDown(MouseButton.Left) && top is not null)
-        {
-            _pressTarget = top.Object;
-            CallPointer(_pressTarget, down: true);
-            _pressed = button;
-            if (_pressed is not null) { _pressed.IsPressed = true; _pressed.ApplyTint(); }
-        }
-
-        if (input.GetMouseButtonUp(MouseButton.Left))
-        {
-            if (_pressTarget is { IsAlive: true }) CallPointer(_pressTarget, down: false);
-            _pressTarget = null;
-            var released = _pressed;
-            _pressed = null;
-            if (released is { IsAlive: true })
-            {
-                released.IsPressed = false;
-                released.ApplyTint();
-                if (released == button) released.Click();
-            }
-        }
+        _pointers.Route(input, _hits);
+        input.RefreshOnScreen(); // hold buttons pressed just now read as held in this frame's Update
 
         // Keys act on what was drawn last frame, like the pointer; one key press presses one button.
         if (input.GetKeyDown(Key.Escape) && _cancel is { IsAlive: true }) _cancel.Click();
@@ -88,7 +56,7 @@ public sealed class UiSystem : EngineSystem
     {
         Subscribe();
         _draw.Clear();
-        _hitCount = 0;
+        _hits.Clear();
         _default = _cancel = null;
         SortCanvases();
         var screen = Host.Screen;
@@ -96,72 +64,37 @@ public sealed class UiSystem : EngineSystem
         {
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.Fit(screen.Width, screen.Height);
-            Visit(canvas.Object, canvas.Rect, canvas.Scale);
+            Visit(canvas.Object, canvas.Rect, canvas.Scale, UiClip.None);
         }
+        _draw.Clip = UiClip.None;
         if (Host.Renderer is IUiPainter painter) painter.Paint(_draw);
     }
 
-    void Visit(SceneObject obj, Rect parent, float scale)
+    void Visit(SceneObject obj, Rect parent, float scale, UiClip clip)
     {
         if (!obj.ActiveSelf) return;
         var rectNode = obj.GetComponent<RectNode>();
         var rect = rectNode?.Layout(parent) ?? parent;
         var screenRect = rect.Scaled(scale);
+        var shown = !clip.IsClipped || clip.Overlaps(screenRect);
+        var childClip = clip;
+        _draw.Clip = clip;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Button { Enabled: true, Interactable: true } b && (b.IsDefault || b.IsCancel))
+            if (comps[i] is Mask { Enabled: true } mask)
+                childClip = mask.Shape == MaskShape.Circle ? childClip.WithCircle(screenRect) : childClip.WithRect(screenRect);
+            if (comps[i] is Button { Enabled: true, Interactable: true } b && (b.IsDefault || b.IsCancel) && shown)
             {
                 if (b.IsDefault) _default = b;
                 if (b.IsCancel) _cancel = b;
             }
-            if (comps[i] is not Graphic g || !g.IsAlive || !g.Enabled) continue;
+            if (comps[i] is not Graphic g || !g.IsAlive || !g.Enabled || !shown) continue;
             g.Emit(_draw, screenRect, scale);
-            if (g.RaycastTarget) AddHit(g, screenRect);
+            if (g.RaycastTarget) _hits.Add(g, screenRect, clip, scale);
         }
         var children = obj.Node.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i].Object, rect, scale);
-    }
-
-    void AddHit(Graphic g, Rect r)
-    {
-        if (_hitCount == _hits.Length) Array.Resize(ref _hits, _hits.Length * 2);
-        _hits[_hitCount++] = new Hit(g, r);
-    }
-
-    Graphic? TopmostAt(Vector2 p)
-    {
-        for (var i = _hitCount - 1; i >= 0; i--)
-        {
-            var h = _hits[i];
-            if (h.Graphic.IsAlive && h.Graphic.IsActiveAndEnabled && h.ScreenRect.Contains(p)) return h.Graphic;
-        }
-        return null;
-    }
-
-    static Button? FindButton(SceneObject obj)
-    {
-        for (var n = obj.Node; n is not null; n = n.Parent)
-        {
-            var b = n.Object.GetComponent<Button>();
-            if (b is not null) return b.IsActiveAndEnabled && b.Interactable ? b : null;
-            if (n.Object.GetComponent<Canvas>() is not null) return null;
-        }
-        return null;
-    }
-
-    static void CallPointer(SceneObject obj, bool down)
-    {
-        var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            try
-            {
-                if (down) b.OnPointerDown(); else b.OnPointerUp();
-            }
-            catch (Exception e) { Log.Error($"{b.GetType().Name} pointer hook failed: {e}"); }
-        }
+        for (var i = 0; i < children.Count; i++) Visit(children[i].Object, rect, scale, childClip);
     }
 
     void SortCanvases()
@@ -178,10 +111,8 @@ public sealed class UiSystem : EngineSystem
 
     public override void OnSceneSwitched()
     {
-        _pressed = null;
-        _pressTarget = null;
-        _hovered = null;
+        _pointers.Clear();
         _default = _cancel = null;
-        _hitCount = 0;
+        _hits.Clear();
     }
 }

@@ -1,0 +1,3 @@
+namespace Overpass.Engine.UI;
+
+public enum MaskShape { Rectangle, Circle }
