@@ -12,14 +12,14 @@ public sealed class FixedTouchField : Behaviour
     public int PointerId;
     public bool Pressed;
 
-    protected override void OnPointerDown()
+    protected override void OnPointerDown(Engine.UI.PointerEventData e)
     {
         Pressed = true;
-        PointerId = -1;
-        PointerOld = Input.MousePosition;
+        PointerId = e.PointerId;
+        PointerOld = e.Position;
     }
 
-    protected override void OnPointerUp() => Pressed = false;
+    protected override void OnPointerUp(Engine.UI.PointerEventData e) => Pressed = false;
 
     protected override void Update()
     {
@@ -28,7 +28,7 @@ public sealed class FixedTouchField : Behaviour
             TouchDist = Vector2.Zero;
             return;
         }
-        var now = Input.MousePosition;
+        var now = PointerId >= 0 && PointerId < Input.TouchCount ? Input.GetTouch(PointerId).Position : Input.MousePosition;
         TouchDist = now - PointerOld;
         PointerOld = now;
     }
