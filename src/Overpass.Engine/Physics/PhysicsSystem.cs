@@ -13,7 +13,8 @@ namespace Overpass.Engine.Physics;
 /// collision hooks. Changes to components (added, removed, activated, enabled, layer) only mark them dirty; they are
 /// applied at the start of the next step or query, so the frame never changes the library's world mid-hook.
 /// A step: apply changes, send exits of removed colliders, node moves to bodies, forces, simulate, poses to nodes,
-/// joint breaks, then contact and trigger enter/stay/exit.
+/// joint breaks, then contact and trigger enter/stay/exit. After the frame's steps, before Update, interpolated
+/// bodies' nodes are set between their last two poses (see PhysicsSystem.Interpolation.cs).
 /// Registered on demand: the first collider, rigid body or <see cref="Physics"/> call creates it.
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem
@@ -384,6 +385,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _contacts.FlushPendingExits();
         SyncNodes(dt, forStep: true);
         for (var i = 0; i < _joints.Count; i++) _joints[i].Refresh(_world);
+        RememberPosesBeforeStep();
         var gravity = Gravity;
         foreach (var rb in _bodies)
             if (rb.Body is not null) rb.PrepareStep(dt, gravity);
@@ -392,6 +394,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _step++;
 
         WriteBack();
+        RememberPosesAfterStep();
         CheckJoints(dt);
         _contacts.Collect(_step, _bodies, _kinematicColliders, _triggers);
         _contacts.SendStaysAndExits();

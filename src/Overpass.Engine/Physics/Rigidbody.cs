@@ -86,9 +86,32 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's world position (the node's, between steps).</summary>
-    public Vector3 Position { get => Node.Position; set { Node.Position = value; Wake(); } }
-    public Quaternion Rotation { get => Node.Rotation; set { Node.Rotation = value; Wake(); } }
+    /// <summary>
+    /// Smooths the drawn motion between physics steps (see <see cref="RigidbodyInterpolation"/>). The node then shows
+    /// the interpolated pose from the fixed steps until the next step; <see cref="Position"/> and <see cref="Rotation"/>
+    /// still read the simulated pose.
+    /// </summary>
+    public RigidbodyInterpolation Interpolation { get; set; }
+
+    /// <summary>The body's world position: the simulated one (the node's, unless the node shows an interpolated pose).</summary>
+    public Vector3 Position
+    {
+        get => ShowsInterpolated ? StepPosition : Node.Position;
+        set { Node.Position = value; Wake(); }
+    }
+
+    public Quaternion Rotation
+    {
+        get => ShowsInterpolated ? StepRotation : Node.Rotation;
+        set { Node.Rotation = value; Wake(); }
+    }
+
+    // The poses before and after the last step, for interpolation; HasSteps once both are known.
+    internal Vector3 PrevPosition, StepPosition;
+    internal Quaternion PrevRotation = Quaternion.Identity, StepRotation = Quaternion.Identity;
+    internal bool HasSteps, Interpolated;
+
+    bool ShowsInterpolated => Interpolated && Node.Version == SyncedVersion;
 
     /// <summary>Moves the body to <paramref name="position"/>; a kinematic body sweeps there over the next step, pushing what it meets.</summary>
     public void MovePosition(Vector3 position) => Position = position;
