@@ -28,6 +28,7 @@ public sealed class RaylibHost : Host
     bool _hadFocus;
     bool _fullScreen;
     bool _cursorLocked;
+    readonly WindowThrottle _throttle = new();
 
     /// <summary>
     /// Opens the window. Check <see cref="DisplayCheck.Problem()"/> first: without a display this throws instead of
@@ -84,6 +85,7 @@ public sealed class RaylibHost : Host
     {
         _settingsVersion = GraphicsSettings.Version;
         var fps = _fpsOverride ?? Settings.FrameRateCap;
+        if (_throttle.Hidden) fps = WindowThrottle.HiddenFps;
         SetTargetFPS(fps);
         // A cap waits for the display where the driver can; no cap waits for nothing.
         if (fps > 0) SetWindowState(ConfigFlags.VSyncHint);
@@ -129,6 +131,7 @@ public sealed class RaylibHost : Host
             _lastFrame = now;
             Frame(frames == 0 ? 1f / 60f : dt);
             frames++;
+            if (_throttle.Changed()) ApplyFrameRateCap();
         }
         if (Window.ScreenshotOnQuit is { } missed)
             Log.Warning($"Screenshot {missed} not written: the game quit after the last frame was drawn");
@@ -147,7 +150,8 @@ public sealed class RaylibHost : Host
             ToggleBorderlessWindowed();
             _fullScreen = Screen.FullScreen;
         }
-        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        if (Screen.TakeRequestedWindowSize() is { } size && !_fullScreen) SetWindowSize(size.Width, size.Height);
+        Screen.SetSize(GetScreenWidth(), GetScreenHeight(), _fullScreen);
         var input = Input;
         // Keys held while focus leaves never report their release: drop them. A window that never had focus
         // (a virtual display without a window manager) still reads its keys. The mouse is read either way.
@@ -220,6 +224,7 @@ public sealed class RaylibHost : Host
 
     public override void Dispose()
     {
+        _throttle.Dispose();
         if (_windowOpen)
         {
             Window.Dispose();

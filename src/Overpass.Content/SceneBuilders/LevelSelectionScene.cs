@@ -57,8 +57,9 @@ public static class LevelSelectionScene
             h.playlvl = next;
         });
 
+        var notice = Notice.Build(root);
         for (var i = 0; i < Levels; i++)
-            LevelCard(tray.Node, i, handler, out unlock[i], out cleared[i], out next[i]);
+            LevelCard(tray.Node, i, handler, notice, out unlock[i], out cleared[i], out next[i]);
         mode1.SetActive(false);
 
         var back = MenuKit.Action(root, "Back", "\u2190 BACK", UiTheme.Muted, RectNode.Anchors.TopLeft, new Vector2(28, 24), new Vector2(170, 52),
@@ -68,6 +69,7 @@ public static class LevelSelectionScene
             handler, nameof(LevelHandler.Next), 34);
         play.IsDefault = true;
         FreeRoam(root, back, play);
+        notice.Object.Node.SetAsLastSibling();
         MenuAudio.Build(canvas);
     }
 
@@ -90,7 +92,7 @@ public static class LevelSelectionScene
     }
 
     /// <summary>One level: its button, then the markers, then the lock on top (a sibling, so it takes the clicks).</summary>
-    static void LevelCard(SceneNode tray, int index, LevelHandler handler, out SceneObject lockOverlay, out SceneObject clearedMarker, out SceneObject nextMarker)
+    static void LevelCard(SceneNode tray, int index, LevelHandler handler, Notice notice, out SceneObject lockOverlay, out SceneObject clearedMarker, out SceneObject nextMarker)
     {
         var slot = UiKit.Node(tray, $"Slot {index + 1}");
         var row = index / Columns;
@@ -100,9 +102,7 @@ public static class LevelSelectionScene
 
         var button = MenuKit.ItemAction(node, $"Level {index + 1}", "", UiTheme.Secondary, RectNode.Anchors.Center, Vector2.Zero, CardSize,
             handler, nameof(LevelHandler.ChangeSceneAndLevel), index);
-        var face = button.Node;
-        UiKit.Label(face, "Word", "MISSION", 20, UiTheme.TextLight.WithAlpha(0.8f)).Place(RectNode.Anchors.Top, new Vector2(0, 16), new Vector2(170, 24));
-        UiKit.Label(face, "Number", (index + 1).ToString(), 68).Place(RectNode.Anchors.Center, new Vector2(0, 6), new Vector2(180, 76));
+        CardFace(button.Node, index, UiTheme.TextLight);
 
         clearedMarker = UiKit.Node(node, "Cleared");
         var badge = UiKit.Panel(clearedMarker.Node, "Badge", UiTheme.Success, 19);
@@ -127,13 +127,36 @@ public static class LevelSelectionScene
         word.Shadow = false;
         nextMarker.SetActive(false);
 
+        // The lock reads like the open card (MISSION and its number), dimmed, with a padlock badge; a press on it
+        // shakes the card and says what opens it.
         lockOverlay = UiKit.Node(node, "Lock");
         var cover = UiKit.Panel(lockOverlay.Node, "Cover", Color.FromHex("#1A2142"), UiTheme.Corner);
         cover.Outline = 2;
         cover.OutlineColor = UiTheme.PanelEdge;
-        MenuKit.Padlock(lockOverlay.Node, new Vector2(0, -8), 52, UiTheme.TextDim);
-        UiKit.Label(lockOverlay.Node, "Caption", $"LEVEL {index + 1}", 20, UiTheme.TextDim).Place(RectNode.Anchors.Bottom, new Vector2(0, -10), new Vector2(180, 24));
-        // Level 1 is always open: its lock is never shown.
+        CardFace(cover.Node, index, UiTheme.TextDim.WithAlpha(0.7f));
+        var lockBadge = UiKit.Panel(cover.Node, "LockBadge", UiTheme.Night, 20);
+        lockBadge.RaycastTarget = false;
+        lockBadge.Outline = 2;
+        lockBadge.OutlineColor = UiTheme.TextDim.WithAlpha(0.6f);
+        lockBadge.Place(RectNode.Anchors.TopRight, new Vector2(8, -8), new Vector2(40, 40));
+        MenuKit.Padlock(lockBadge.Node, new Vector2(0, 2), 22, UiTheme.TextDim);
+        var locked = slot.AddComponent<LockedCard>(l =>
+        {
+            l.Mission = index;
+            l.Card = place;
+            l.Notice = notice;
+        });
+        var press = cover.Object.AddComponent<Button>();
+        press.TargetGraphic = cover;
+        press.OnClick.Bind(locked, nameof(LockedCard.Tapped));
+        // Mission 1 is always open: its lock is never shown.
         if (index == 0) lockOverlay.SetActive(false);
+    }
+
+    /// <summary>"MISSION" over the big number, on the open card and on its lock alike.</summary>
+    static void CardFace(SceneNode face, int index, Color color)
+    {
+        UiKit.Label(face, "Word", "MISSION", 20, color.WithAlpha(color.A * 0.8f)).Place(RectNode.Anchors.Top, new Vector2(0, 16), new Vector2(170, 24));
+        UiKit.Label(face, "Number", (index + 1).ToString(), 68, color).Place(RectNode.Anchors.Center, new Vector2(0, 6), new Vector2(180, 76));
     }
 }

@@ -12,7 +12,9 @@ namespace Overpass.Content.SceneBuilders;
 
 /// <summary>
 /// "MainManu": the hub. Panels in drawing order (later ones on top): main, modes, hero shop, coin bar, the
-/// not-enough-coins message, settings, exit confirmation. Every button calls one operation of the menu handler.
+/// purchase confirmation, the not-enough-coins message, settings, exit confirmation, notices. Every panel is a
+/// focus scope, so the keys and the gamepad act on the top one only. Every button calls one operation of the
+/// menu handler, or of a small helper of this screen (the confirmation, the full-screen switch).
 /// </summary>
 public static class MainManuScene
 {
@@ -43,14 +45,31 @@ public static class MainManuScene
 
         menu.MainPanal = MainPanel(root, menu);
         menu.ModePanal = ModePanel(root, menu);
-        menu.PlayerSelection = Shop(root, menu, preview, suits);
+        var portraits = skins.Cast<Texture2D>().ToArray();
+        var confirm = new Later<BuyConfirmation>();
+        menu.PlayerSelection = Shop(root, menu, portraits, suits, confirm);
         menu.Car = Heroes(n, spot);
         menu.bar = UiKit.Node(root, "Bar");
         menu.Coin = MenuKit.CoinBadge(menu.bar.Node);
-        menu.LessMoney = LessMoney(root);
+        menu.Coin.Object.AddComponent<CoinTicker>(t => t.Target = menu.Coin);
+        confirm.Value = BuyConfirmation.Build(root, menu, portraits, suits.Select(s => s.Title).ToArray());
+        menu.LessMoney = LessMoney(root, menu);
         menu.SettingPanal = Settings(root, menu);
         menu.ExitPanal = ExitConfirmation(root, menu);
+        var notice = Notice.Build(root);
+        menu.PageNotOpened = url => notice.Show($"No web browser here. The page is at {url}");
+        new SceneObject("HeroStage").AddComponent<HeroStage>(h =>
+        {
+            h.Menu = menu;
+            h.Browser = menu.PlayerSelection;
+        });
         MenuAudio.Build(canvas);
+    }
+
+    /// <summary>A reference filled in once its object is built (the shop's buttons are made before the confirmation they open).</summary>
+    sealed class Later<T> where T : class
+    {
+        public T? Value;
     }
 
     /// <summary>The live preview: one hero per item in its costume, standing on the roof; only the current one shows.</summary>
@@ -71,6 +90,7 @@ public static class MainManuScene
     static SceneObject MainPanel(SceneNode root, MainMenueHandler menu)
     {
         var panel = UiKit.Node(root, "MainPanel");
+        panel.AddComponent<FocusScope>();
         var p = panel.Node;
         UiKit.Label(p, "Title", "OVERPASS", UiTheme.TitleSize, align: TextAlign.Left).Place(RectNode.Anchors.TopLeft, new Vector2(90, 80), new Vector2(700, 110));
         UiKit.Label(p, "Tagline", "Rope. Rooftops. Portals.", UiTheme.BodySize, UiTheme.Gold, TextAlign.Left).Place(RectNode.Anchors.TopLeft, new Vector2(96, 186), new Vector2(700, 36));
@@ -92,10 +112,11 @@ public static class MainManuScene
     /// The shop is a sheet over the left of the screen: the hero himself stands on the roof to its right.
     /// The sheet carries the suit card (the preview material's picture), the arrows, the name and buy or select.
     /// </summary>
-    static SceneObject Shop(SceneNode root, MainMenueHandler menu, Material preview, HeroSuits.Item[] suits)
+    static SceneObject Shop(SceneNode root, MainMenueHandler menu, Texture2D[] portraits, HeroSuits.Item[] suits, Later<BuyConfirmation> confirm)
     {
         var n = suits.Length;
         var panel = UiKit.Node(root, "PlayerSelection");
+        panel.AddComponent<FocusScope>();
         var sheet = UiKit.Panel(panel.Node, "Sheet", UiTheme.Night, 0);
         var sheetRect = sheet.Rect();
         sheetRect.AnchorMin = Vector2.Zero;
@@ -124,14 +145,19 @@ public static class MainManuScene
         var glow = UiKit.Picture(card.Node, "Glow", Backdrops.Glow);
         glow.RaycastTarget = false;
         glow.Stretch(-10);
-        var portrait = UiKit.Picture(card.Node, "Portrait", preview.MainTexture as Texture2D ?? Texture2D.Solid(Color.Clear));
+        var portrait = UiKit.Picture(card.Node, "Portrait", portraits[0]);
         portrait.RaycastTarget = false;
         portrait.PreserveAspect = true;
         portrait.Stretch(14);
-        card.Object.AddComponent<MaterialPreview>(m =>
+        var equipped = CardRibbon(card.Node, "Equipped", "EQUIPPED", UiTheme.Success, UiTheme.TextLight);
+        var unlocked = CardRibbon(card.Node, "Unlocked", "UNLOCKED!", UiTheme.Gold, UiTheme.Night);
+        card.Object.AddComponent<ShopCard>(c =>
         {
-            m.Source = preview;
-            m.Target = portrait;
+            c.Menu = menu;
+            c.Portrait = portrait;
+            c.Portraits = portraits;
+            c.Equipped = equipped;
+            c.Unlocked = unlocked;
         });
 
         var prev = MenuKit.Round(p, "Previous", "\u2190", RectNode.Anchors.Top, new Vector2(-180, 280), 76, menu, nameof(MainMenueHandler.Privious));
@@ -159,7 +185,7 @@ public static class MainManuScene
             if (i > 0)
             {
                 select.Object.SetActive(false);
-                locks[i] = LockOverlay(plate.Node, menu, i, s.Price);
+                locks[i] = LockOverlay(plate.Node, i, s.Price, confirm);
                 plate.SetActive(false);
             }
             plates[i] = plate;
@@ -173,7 +199,19 @@ public static class MainManuScene
 
     const float SheetWidth = 660;
 
-    static SceneObject LockOverlay(SceneNode parent, MainMenueHandler menu, int item, int price)
+    /// <summary>A ribbon across the foot of the suit card.</summary>
+    static SceneObject CardRibbon(SceneNode card, string name, string caption, Color color, Color textColor)
+    {
+        var ribbon = UiKit.Panel(card, name, color, 12);
+        ribbon.RaycastTarget = false;
+        ribbon.Place(RectNode.Anchors.Bottom, new Vector2(0, 14), new Vector2(180, 34));
+        var text = UiKit.Label(ribbon.Node, "Caption", caption, 22, textColor);
+        text.Shadow = false;
+        ribbon.Object.SetActive(false);
+        return ribbon.Object;
+    }
+
+    static SceneObject LockOverlay(SceneNode parent, int item, int price, Later<BuyConfirmation> confirm)
     {
         var overlay = UiKit.Node(parent, $"Unlock {item}");
         var o = overlay.Node;
@@ -186,7 +224,7 @@ public static class MainManuScene
 
         var buy = UiKit.Button(o, $"Buy {item}", "", UiTheme.Primary);
         buy.Place(RectNode.Anchors.Bottom, new Vector2(0, -56), new Vector2(320, 76));
-        buy.OnClick.Bind(menu, nameof(MainMenueHandler.CarBuy), item);
+        buy.OnClick.Bind(() => confirm.Value?.Ask(item));
         buy.IsDefault = true;
         UiKit.Label(buy.Node, "Word", "BUY", 34, align: TextAlign.Left).Place(RectNode.Anchors.Left, new Vector2(34, 0), new Vector2(100, 40));
         MenuKit.Coin(buy.Node, new Vector2(150, 20), 36);
@@ -194,10 +232,22 @@ public static class MainManuScene
         return overlay;
     }
 
-    static SceneObject LessMoney(SceneNode root)
+    /// <summary>
+    /// The message closes by itself with the shop after 2 seconds (the menu's own timer). Its OK (Enter, Escape)
+    /// closes the message alone and keeps the shop open, so the timer is called off.
+    /// </summary>
+    static SceneObject LessMoney(SceneNode root, MainMenueHandler menu)
     {
-        var (layer, card) = MenuKit.Modal(root, "LessMoney", new Vector2(560, 240), "NOT ENOUGH COINS");
-        UiKit.Label(card, "Hint", "Win missions to earn more coins.", UiTheme.BodySize, UiTheme.TextDim).Place(RectNode.Anchors.Center, new Vector2(0, 40), new Vector2(520, 36));
+        var (layer, card) = MenuKit.Modal(root, "LessMoney", new Vector2(560, 280), "NOT ENOUGH COINS");
+        UiKit.Label(card, "Hint", "Win missions to earn more coins.", UiTheme.BodySize, UiTheme.TextDim).Place(RectNode.Anchors.Center, new Vector2(0, -6), new Vector2(520, 36));
+        var ok = UiKit.Button(card, "LessMoneyOk", "OK", UiTheme.Primary);
+        ok.Place(RectNode.Anchors.Bottom, new Vector2(0, -28), new Vector2(200, 60));
+        ok.OnClick.Bind(() =>
+        {
+            menu.CancelInvoke(nameof(MainMenueHandler.Des));
+            layer.SetActive(false);
+        });
+        ok.IsDefault = ok.IsCancel = true;
         layer.SetActive(false);
         return layer;
     }
@@ -205,6 +255,7 @@ public static class MainManuScene
     static SceneObject ModePanel(SceneNode root, MainMenueHandler menu)
     {
         var panel = UiKit.Node(root, "ModePanel");
+        panel.AddComponent<FocusScope>();
         var p = panel.Node;
         UiKit.Panel(p, "Veil", UiTheme.Night.WithAlpha(0.55f), 0);
         UiKit.Label(p, "Heading", "CHOOSE A MODE", UiTheme.HeadingSize * 1.2f).Place(RectNode.Anchors.Top, new Vector2(0, 70), new Vector2(800, 64));
@@ -229,16 +280,13 @@ public static class MainManuScene
 
     static SceneObject Settings(SceneNode root, MainMenueHandler menu)
     {
-        var (layer, card) = MenuKit.Modal(root, "SettingPanel", new Vector2(600, 400), "SETTINGS");
-        var rows = new[] { ("Sound", "SOUND", nameof(MainMenueHandler.SoundOn), nameof(MainMenueHandler.SoundOf)), ("Music", "MUSIC", nameof(MainMenueHandler.MusicOn), nameof(MainMenueHandler.MusicOf)) };
-        for (var r = 0; r < rows.Length; r++)
-        {
-            var y = -30 + r * 84f;
-            UiKit.Label(card, rows[r].Item1 + "Label", rows[r].Item2, 32, align: TextAlign.Left).Place(RectNode.Anchors.Center, new Vector2(-130, y), new Vector2(260, 40));
-            var (on, off) = Toggle.Build(card, rows[r].Item1, RectNode.Anchors.Center, new Vector2(150, y), menu, rows[r].Item3, rows[r].Item4);
-            if (r == 0) { menu.SOn = on; menu.SOf = off; }
-            else { menu.MOn = on; menu.MOf = off; }
-        }
+        var (layer, card) = MenuKit.Modal(root, "SettingPanel", new Vector2(620, 480), "SETTINGS");
+        const float width = 500, top = -88;
+        (menu.SOn, menu.SOf) = SettingSwitch.Music(card, new Vector2(0, top), width, menu);
+        (menu.MOn, menu.MOf) = SettingSwitch.Sounds(card, new Vector2(0, top + SettingSwitch.RowHeight), width, menu);
+        var full = layer.AddComponent<FullScreenSwitch>();
+        (full.On, full.Off) = SettingSwitch.Build(card, "FullScreenSwitch", "FULL SCREEN", "F11 switches it anywhere", new Vector2(0, top + 2 * SettingSwitch.RowHeight), width,
+            full, nameof(FullScreenSwitch.TurnOn), nameof(FullScreenSwitch.TurnOff));
         var done = MenuKit.Action(card, "SettingsDone", "DONE", UiTheme.Primary, RectNode.Anchors.Bottom, new Vector2(0, -30), new Vector2(260, 64), menu, nameof(MainMenueHandler.SettingCancel));
         done.IsDefault = true;
         done.IsCancel = true;

@@ -11,11 +11,17 @@ public static class RunManagers
     public static void Build()
     {
         var data = GameAssets.GameData;
-        new SceneObject("GameManager").AddComponent<GameManager>(m =>
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>(m =>
         {
             m.Sound = true;
             m.Music = true;
             m.StoreData = data;
+        });
+        // Straight after the settings' owner, before any scene object can make a sound.
+        new SceneObject("SettingsKeeper").AddComponent<SettingsKeeper>(k =>
+        {
+            k.Manager = manager;
+            k.Audio = GameMixer.Mixer;
         });
         new SceneObject("PersistentDataManager").AddComponent<PersistentDataManager>(p => p.gameData = data);
         new SceneObject("MonetizationManager").AddComponent<MonetizationManager>(m => m.Gdata = data);

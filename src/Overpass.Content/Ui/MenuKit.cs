@@ -76,12 +76,14 @@ public static class MenuKit
     }
 
     /// <summary>
-    /// A modal layer: a dim veil over everything (it also stops clicks reaching what is below) and a centred card.
+    /// A modal layer: a dim veil over everything (it also stops clicks reaching what is below), a centred card, and
+    /// a focus scope, so the keys stay inside it while it is shown.
     /// Returns the layer (to show and hide) and the card (to fill).
     /// </summary>
     public static (SceneObject Layer, SceneNode Card) Modal(SceneNode parent, string name, Vector2 size, string heading)
     {
         var layer = UiKit.Node(parent, name);
+        layer.AddComponent<FocusScope>();
         UiKit.Panel(layer.Node, "Veil", UiTheme.Night.WithAlpha(0.72f), 0);
         var card = UiKit.Panel(layer.Node, "Card", UiTheme.Panel, 24);
         card.Outline = 2;

@@ -20,13 +20,14 @@ public static class Toggle
         return (on.Object, off.Object);
     }
 
+    public static readonly Vector2 Size = new(150, 56);
+
     static Button Pill(SceneNode parent, string name, string caption, Color color, bool knobRight, Vector2 anchor, Vector2 offset)
     {
-        var size = new Vector2(150, 56);
-        var body = UiKit.Panel(parent, name, color, size.Y / 2);
+        var body = UiKit.Panel(parent, name, color, Size.Y / 2);
         body.Outline = 2;
         body.OutlineColor = UiTheme.PanelEdge;
-        body.Place(anchor, offset, size);
+        body.Place(anchor, offset, Size);
         var button = body.Object.AddComponent<Button>();
         button.TargetGraphic = body;
         var knob = UiKit.Panel(body.Node, "Knob", UiTheme.TextLight, 22);

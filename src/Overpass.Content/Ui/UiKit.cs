@@ -12,7 +12,11 @@ public static class UiKit
     {
         var obj = new SceneObject(name);
         obj.Layer = 5;
-        obj.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        // By the smaller side: short or narrow windows shrink the layout instead of overlapping it.
+        canvas.Scaling = CanvasScaling.Fit;
+        canvas.FocusColor = UiTheme.Focus;
         obj.AddComponent<RectNode>().Stretch();
         return obj;
     }

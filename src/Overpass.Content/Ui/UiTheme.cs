@@ -18,6 +18,7 @@ public static class UiTheme
     public static readonly Color Success = Color.FromHex("#30A46C");
     public static readonly Color TextLight = Color.FromHex("#F5F7FF");
     public static readonly Color TextDim = Color.FromHex("#AEB6D9");
+    public static readonly Color Focus = Color.FromHex("#FFE08A");
     public static readonly Color BarTrack = Color.FromHex("#FFFFFF1F");
 
     public const float Corner = 14;

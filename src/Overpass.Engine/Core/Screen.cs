@@ -11,4 +11,11 @@ public static class Screen
     public static int Height => S.Height;
     public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
     public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
+
+    /// <summary>The window's size outside full screen.</summary>
+    public static int WindowWidth => S.WindowWidth;
+    public static int WindowHeight => S.WindowHeight;
+
+    /// <summary>Resizes the window at the start of the next frame.</summary>
+    public static void SetWindowSize(int width, int height) => S.RequestWindowSize(width, height);
 }

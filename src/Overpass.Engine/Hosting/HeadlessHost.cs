@@ -19,6 +19,13 @@ public sealed class HeadlessHost : Host
     public float FrameSeconds => Options.HeadlessFrameSeconds;
     public RecordingUrlOpener Urls => (RecordingUrlOpener)UrlOpener;
 
+    /// <summary>No window: a size request takes effect as if the window had been resized.</summary>
+    protected internal override void PollInput()
+    {
+        if (Screen.TakeRequestedWindowSize() is { } size) Screen.SetSize(size.Width, size.Height);
+        base.PollInput();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames && !HasQuit; i++) Frame(FrameSeconds);

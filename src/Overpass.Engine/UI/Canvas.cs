@@ -1,11 +1,12 @@
 using System.Numerics;
+using Overpass.Engine.Rendering;
 
 namespace Overpass.Engine.UI;
 
 /// <summary>
-/// The root of an interface tree, laid out on a 1280x720 reference screen and scaled to the window
-/// (matching width and height half-and-half, so panels keep their look when the window changes shape).
-/// Coordinates are in reference units, origin at the top left, y down.
+/// The root of an interface tree, laid out on a 1280x720 reference screen and scaled to the window as
+/// <see cref="Scaling"/> says. Coordinates are in reference units, origin at the top left, y down.
+/// The canvas is also the focus scope of the buttons that sit in no <see cref="FocusScope"/>.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -15,6 +16,14 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher draws on top and receives the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    public CanvasScaling Scaling { get; set; } = CanvasScaling.Balanced;
+
+    /// <summary>The ring drawn around the focused button (keyboard and gamepad navigation).</summary>
+    public Color FocusColor { get; set; } = new(1, 0.8f, 0.25f);
+
+    /// <summary>Width of the focus ring in reference units; 0 draws none.</summary>
+    public float FocusWidth { get; set; } = 4;
+
     /// <summary>Reference units to screen pixels for the current screen size.</summary>
     public float Scale { get; private set; } = 1;
 
@@ -23,9 +32,9 @@ public sealed class Canvas : Behaviour
 
     internal void Fit(int screenWidth, int screenHeight)
     {
-        var logW = MathF.Log2(screenWidth / ReferenceWidth);
-        var logH = MathF.Log2(screenHeight / ReferenceHeight);
-        Scale = MathF.Pow(2, (logW + logH) * 0.5f);
+        var kw = screenWidth / ReferenceWidth;
+        var kh = screenHeight / ReferenceHeight;
+        Scale = Scaling == CanvasScaling.Fit ? MathF.Min(kw, kh) : MathF.Sqrt(kw * kh);
         Rect = new Rect(0, 0, screenWidth / Scale, screenHeight / Scale);
     }
 

@@ -4,9 +4,10 @@ using Overpass.Engine.Input;
 namespace Overpass.Engine.UI;
 
 /// <summary>
-/// Lays out every canvas, paints it back to front with its masks' clips, and routes the pointers (the mouse and every
-/// touch, see <see cref="PointerRouter"/>) to the elements under them. Pointer input is handled before Update against
-/// the layout the player saw last frame.
+/// Lays out every canvas, paints it back to front with its masks' clips, routes the pointers (the mouse and every
+/// touch, see <see cref="PointerRouter"/>) to the elements under them, and the keys to the top-most focus scope
+/// (<see cref="FocusScope"/>, <see cref="FocusNavigator"/>): arrows and Tab move the focus, Enter presses the focused
+/// button, Escape the scope's cancel button. Input is handled before Update against the layout the player saw last frame.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -14,8 +15,10 @@ public sealed class UiSystem : EngineSystem
     readonly UiDrawList _draw = new();
     readonly UiHitList _hits = new();
     readonly PointerRouter _pointers = new();
-    Button? _default, _cancel;
+    readonly FocusNavigator _focus;
     bool _subscribed;
+
+    public UiSystem() => _focus = new FocusNavigator(Reachable);
 
     public override int Order => 100;
 
@@ -24,6 +27,9 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>Whether pointer <paramref name="pointerId"/> (-1 the mouse, 0 and up touches) is over an element that catches it.</summary>
     public bool IsPointerOverUi(int pointerId) => _pointers.IsOverUi(pointerId);
+
+    /// <summary>The button the keys act on, if any.</summary>
+    public Button? Focused => _focus.Focused;
 
     /// <summary>The paint list of the last frame (tests read it).</summary>
     public UiDrawList LastFrame => _draw;
@@ -47,9 +53,27 @@ public sealed class UiSystem : EngineSystem
         _pointers.Route(input, _hits);
         input.RefreshOnScreen(); // hold buttons pressed just now read as held in this frame's Update
 
-        // Keys act on what was drawn last frame, like the pointer; one key press presses one button.
-        if (input.GetKeyDown(Key.Escape) && _cancel is { IsAlive: true }) _cancel.Click();
-        else if (input.GetKeyDown(Key.Enter) && _default is { IsAlive: true }) _default.Click();
+        Keys(input);
+    }
+
+    /// <summary>The mouse came over <paramref name="b"/>: the focus follows it, so mouse and keys never disagree.</summary>
+    internal void MouseEntered(Button b) => _focus.Hovered(b);
+
+    // Keys act on what was drawn last frame, like the pointer; one key press presses one button.
+    void Keys(InputState input)
+    {
+        if (input.GetKeyDown(Key.Tab)) _focus.Tab(backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        if (input.GetKeyDown(Key.Up)) _focus.Move(-Vector2.UnitY);
+        if (input.GetKeyDown(Key.Down)) _focus.Move(Vector2.UnitY);
+        if (input.GetKeyDown(Key.Left)) _focus.Move(-Vector2.UnitX);
+        if (input.GetKeyDown(Key.Right)) _focus.Move(Vector2.UnitX);
+        if (input.GetKeyDown(Key.Escape)) Press(_focus.Cancel);
+        else if (input.GetKeyDown(Key.Enter)) Press(_focus.Submit);
+    }
+
+    static void Press(Button? b)
+    {
+        if (b is { IsAlive: true }) b.Click();
     }
 
     public override void RenderUi()
@@ -57,44 +81,75 @@ public sealed class UiSystem : EngineSystem
         Subscribe();
         _draw.Clear();
         _hits.Clear();
-        _default = _cancel = null;
+        _focus.BeginLayout();
         SortCanvases();
         var screen = Host.Screen;
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.Fit(screen.Width, screen.Height);
-            Visit(canvas.Object, canvas.Rect, canvas.Scale, UiClip.None);
+            Visit(canvas.Object, canvas.Rect, canvas, -1, UiClip.None);
         }
         _draw.Clip = UiClip.None;
+        if (_focus.EndLayout(out var ring, out var ringCanvas)) DrawRing(ring, ringCanvas!);
         if (Host.Renderer is IUiPainter painter) painter.Paint(_draw);
     }
 
-    void Visit(SceneObject obj, Rect parent, float scale, UiClip clip)
+    void Visit(SceneObject obj, Rect parent, Canvas canvas, int scope, UiClip clip)
     {
         if (!obj.ActiveSelf) return;
+        var scale = canvas.Scale;
         var rectNode = obj.GetComponent<RectNode>();
         var rect = rectNode?.Layout(parent) ?? parent;
         var screenRect = rect.Scaled(scale);
         var shown = !clip.IsClipped || clip.Overlaps(screenRect);
         var childClip = clip;
         _draw.Clip = clip;
+        var marker = obj.GetComponent<FocusScope>();
+        if (scope < 0 || marker is { Enabled: true }) scope = _focus.OpenScope(obj, canvas, marker is { Enabled: true } ? marker : null);
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Mask { Enabled: true } mask)
                 childClip = mask.Shape == MaskShape.Circle ? childClip.WithCircle(screenRect) : childClip.WithRect(screenRect);
-            if (comps[i] is Button { Enabled: true, Interactable: true } b && (b.IsDefault || b.IsCancel) && shown)
-            {
-                if (b.IsDefault) _default = b;
-                if (b.IsCancel) _cancel = b;
-            }
+            if (comps[i] is Button { Enabled: true, Interactable: true } b && shown) _focus.AddButton(b, screenRect, scope);
             if (comps[i] is not Graphic g || !g.IsAlive || !g.Enabled || !shown) continue;
             g.Emit(_draw, screenRect, scale);
             if (g.RaycastTarget) _hits.Add(g, screenRect, clip, scale);
         }
         var children = obj.Node.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i].Object, rect, scale, childClip);
+        for (var i = 0; i < children.Count; i++) Visit(children[i].Object, rect, canvas, scope, childClip);
+    }
+
+    /// <summary>A ring just outside the focused button, over everything, breathing gently so the eye finds it.</summary>
+    void DrawRing(Rect button, Canvas canvas)
+    {
+        if (canvas.FocusWidth <= 0) return;
+        var scale = canvas.Scale;
+        var gap = (canvas.FocusWidth + 3) * scale;
+        var radius = _focus.Focused?.TargetGraphic is Image img ? img.CornerRadius * scale : 0;
+        var pulse = 0.8f + 0.2f * MathF.Sin((float)Host.Clock.RealNow * 5f);
+        _draw.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Image,
+            Rect = new Rect(button.X - gap, button.Y - gap, button.Width + 2 * gap, button.Height + 2 * gap),
+            Color = Rendering.Color.Clear,
+            Fill = 1,
+            CornerRadius = radius + gap,
+            Outline = canvas.FocusWidth * scale,
+            OutlineColor = canvas.FocusColor.WithAlpha(canvas.FocusColor.A * pulse),
+        });
+    }
+
+    // A click at the button's middle would reach it: nothing that catches the pointer lies over it.
+    bool Reachable(Button b, Rect screenRect)
+    {
+        for (var n = _hits.TopmostAt(screenRect.Center, out _)?.Object.Node; n is not null; n = n.Parent)
+        {
+            if (n.Object.GetComponent<Button>() is { } hit) return hit == b;
+            if (n.Object.GetComponent<Canvas>() is not null) return false;
+        }
+        return false;
     }
 
     void SortCanvases()
@@ -112,7 +167,7 @@ public sealed class UiSystem : EngineSystem
     public override void OnSceneSwitched()
     {
         _pointers.Clear();
-        _default = _cancel = null;
+        _focus.Reset();
         _hits.Clear();
     }
 }

@@ -12,8 +12,8 @@ namespace Overpass.Game.State;
 /// </summary>
 public sealed class MainMenueHandler : Behaviour
 {
-    public const float OnDb = -3f;
-    public const float OffDb = -80f;
+    public const float OnDb = AudioSwitches.OnDb;
+    public const float OffDb = AudioSwitches.OffDb;
 
     public static MainMenueHandler? Instance;
 
@@ -44,6 +44,9 @@ public sealed class MainMenueHandler : Behaviour
 
     /// <summary>Where the privacy policy, the developer page and the store page are.</summary>
     public ExternalPages? Pages;
+
+    /// <summary>Told the address of a page the system could not open (no browser), so the screen can show it.</summary>
+    public Action<string>? PageNotOpened;
 
     protected override void OnCreate()
     {
@@ -88,18 +91,13 @@ public sealed class MainMenueHandler : Behaviour
         if (sound) manager.Sound = on; else manager.Music = on;
         (sound ? SOn : MOn)?.SetActive(on);
         (sound ? SOf : MOf)?.SetActive(!on);
-        var db = on ? OnDb : OffDb;
         if (Audio is null)
         {
             Log.Warning("MainMenueHandler: no audio mixer set; the switch changes nothing audible");
             return;
         }
-        if (sound) Audio.SetFloat("BGM", db);
-        else
-        {
-            Audio.SetFloat("SFX", db);
-            Audio.SetFloat("UII", db);
-        }
+        if (sound) AudioSwitches.SetSound(Audio, on);
+        else AudioSwitches.SetMusic(Audio, on);
     }
 
     // --- browsing ---
@@ -216,10 +214,10 @@ public sealed class MainMenueHandler : Behaviour
     public void MoreGames() => Open(Pages?.DeveloperPage, "developer page");
     public void RateUs() => Open(Pages?.StorePage, "store page");
 
-    static void Open(string? url, string what)
+    void Open(string? url, string what)
     {
         if (string.IsNullOrEmpty(url)) Log.Error($"MainMenueHandler: no address set for the {what}");
-        else App.OpenUrl(url);
+        else if (!App.OpenUrl(url)) PageNotOpened?.Invoke(url);
     }
 
     public void Setting() => SettingPanal?.SetActive(true);

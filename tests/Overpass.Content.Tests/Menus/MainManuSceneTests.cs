@@ -34,7 +34,11 @@ public sealed class MainManuSceneTests : IDisposable
             game.Click("Play");
             game.Click("Next");
             Pointer.ClickAt(game.Host, game.Find<RectNode>("Buy 1"));
+            Assert.True(Shown("BuyConfirm"));
+            Assert.Equal(GameAssets.StartingCoins, GameAssets.GameData.Coins);
+            Pointer.ClickAt(game.Host, game.Find<RectNode>("BuyYes"));
             Assert.Equal(GameAssets.StartingCoins - 300, GameAssets.GameData.Coins);
+            game.Host.StepSeconds(1); // the display counts down to the new balance
             Assert.Equal((GameAssets.StartingCoins - 300).ToString(), game.Find<Text>("Coins").Value);
             Assert.True(Shown("Select 1"));
             Assert.False(Shown("Unlock 1"));
@@ -51,9 +55,9 @@ public sealed class MainManuSceneTests : IDisposable
         again.Start("MainManu");
         again.Host.Step(2);
         Assert.Equal(GameAssets.StartingCoins - 300, GameAssets.GameData.Coins);
-        again.Click("Play");
-        again.Click("Next");
+        again.Click("Play"); // the shop opens on the chosen hero
         Assert.True(Shown("Select 1"));
+        Assert.True(Shown("Equipped"));
     }
 
     [Fact]
@@ -71,6 +75,7 @@ public sealed class MainManuSceneTests : IDisposable
         Assert.False(Shown("Next"));
         Assert.True(Shown("Previous"));
         game.Click("Buy 7");
+        game.Click("BuyYes");
         Assert.True(Shown("LessMoney"));
         game.Host.StepSeconds(2.1f);
         Assert.False(Shown("LessMoney"));
@@ -118,10 +123,10 @@ public sealed class MainManuSceneTests : IDisposable
         Assert.Equal((-3f, -3f, -3f), (Db("BGM"), Db("SFX"), Db("UII")));
 
         game.Click("Settings");
-        game.Click("SoundOn"); // the lit switch: pressing it turns sound off
+        game.Click("MusicSwitchOn"); // the lit switch: pressing it turns the music ("BGM", the handlers' "sound") off
         Assert.Equal((-80f, -3f), (Db("BGM"), Db("SFX")));
-        Assert.True(Shown("SoundOff"));
-        Assert.False(Shown("SoundOn"));
+        Assert.True(Shown("MusicSwitchOff"));
+        Assert.False(Shown("MusicSwitchOn"));
 
         Scenes.Load("LevelSelection");
         game.Host.Step(2);
@@ -129,14 +134,14 @@ public sealed class MainManuSceneTests : IDisposable
         game.Host.Step(2);
         Assert.Equal((-80f, -3f, -3f), (Db("BGM"), Db("SFX"), Db("UII")));
         game.Click("Settings");
-        Assert.True(Shown("SoundOff"));
-        Assert.True(Shown("MusicOn"));
+        Assert.True(Shown("MusicSwitchOff"));
+        Assert.True(Shown("SoundSwitchOn"));
 
         // The menu theme plays on the switched group: silent now, audible again once sound is back on.
         var theme = game.Find<AudioSource>("Menu Music");
         Assert.True(theme.IsPlaying);
         Assert.Equal(0, theme.EffectiveVolume(), 3);
-        game.Click("SoundOff");
+        game.Click("MusicSwitchOff");
         Assert.True(theme.EffectiveVolume() > 0.4f);
     }
 

@@ -139,7 +139,7 @@ public sealed class UiInputTests : IDisposable
         _host.Screen.SetSize(2560, 1440);
         _host.Step();
         var list = _host.GetSystem<UiSystem>()!.LastFrame;
-        var drawn = Enumerable.Range(0, list.Count).Select(i => list[i]).Single(c => c.Kind == UiDrawKind.Image);
+        var drawn = Enumerable.Range(0, list.Count).Select(i => list[i]).Single(c => c.Kind == UiDrawKind.Image && c.Color.A > 0); // not the focus ring
         Assert.Equal(new Rect(1080, 660, 400, 120), drawn.Rect);
 
         Click(new Vector2(1090, 670), new Vector2(1090, 670)); // inside at 2x, outside at 1x

@@ -9,6 +9,7 @@ public sealed class KeyboardButtonTests : IDisposable
 {
     readonly HeadlessHost _host = new();
     readonly List<string> _clicks = new();
+    int _placed;
 
     public void Dispose() => _host.Dispose();
 
@@ -22,7 +23,8 @@ public sealed class KeyboardButtonTests : IDisposable
     Button Add(SceneNode parent, string name, bool isDefault = false, bool isCancel = false)
     {
         var obj = new SceneObject(name, parent);
-        obj.AddComponent<RectNode>().Place(RectNode.Anchors.Center, Vector2.Zero, new Vector2(100, 40));
+        // Side by side: a button covered by another takes no keys, as it takes no clicks.
+        obj.AddComponent<RectNode>().Place(RectNode.Anchors.TopLeft, new Vector2(20 + 120 * _placed++, 20), new Vector2(100, 40));
         obj.AddComponent<Image>();
         var b = obj.AddComponent<Button>();
         b.IsDefault = isDefault;
