@@ -92,7 +92,7 @@ public static class MainManuScene
         var panel = UiKit.Node(root, "MainPanel");
         panel.AddComponent<FocusScope>();
         var p = panel.Node;
-        UiKit.Label(p, "Title", "OVERPASS", UiTheme.TitleSize, align: TextAlign.Left).Place(RectNode.Anchors.TopLeft, new Vector2(90, 80), new Vector2(700, 110));
+        UiKit.Label(p, "Title", "OVERPASS", UiTheme.TitleSize, align: TextAlign.Left).Place(RectNode.Anchors.TopLeft, new Vector2(90, 78), new Vector2(700, 104));
         UiKit.Label(p, "Tagline", "Rope. Rooftops. Portals.", UiTheme.BodySize, UiTheme.Gold, TextAlign.Left).Place(RectNode.Anchors.TopLeft, new Vector2(96, 186), new Vector2(700, 36));
 
         var play = MenuKit.Action(p, "Play", "PLAY", UiTheme.Primary, RectNode.Anchors.Left, new Vector2(90, -10), new Vector2(380, 88), menu, nameof(MainMenueHandler.Playbtn), 40);

@@ -46,6 +46,36 @@ public sealed class LevelSelectionSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_card_reads_like_the_others_shakes_and_says_what_opens_it_and_keys_cannot_reach_its_mission()
+    {
+        Open(3);
+        var slot = SceneObject.Find("Slot 6")!;
+        var faces = slot.Node.Find("Lock/Cover")!;
+        Assert.Equal(("MISSION", "6"), (faces.Find("Word")!.Object.GetComponent<Text>()!.Value, faces.Find("Number")!.Object.GetComponent<Text>()!.Value));
+
+        Pointer.ClickAt(_game.Host, Rect("Level 6"));
+        Assert.Equal("LevelSelection", Scenes.ActiveName);
+        Assert.Equal("MISSION 6 is locked: clear MISSION 5 to open it", _game.Find<Overpass.Content.Ui.Notice>("Notice").Shown);
+        Assert.True(slot.GetComponent<Overpass.Content.Ui.LockedCard>()!.Shaking);
+        _game.Host.StepSeconds(1);
+        Assert.False(slot.GetComponent<Overpass.Content.Ui.LockedCard>()!.Shaking);
+        Assert.Equal(new System.Numerics.Vector2(0, 0.5f * 186), slot.GetComponent<RectNode>()!.AnchoredPosition);
+
+        // Tab visits every card: the open missions' buttons and the locks, never a locked mission's own button.
+        var ui = _game.Host.GetSystem<UiSystem>()!;
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 14; i++)
+        {
+            Pointer.Key(_game.Host, Key.Tab);
+            seen.Add(ui.Focused!.Object.Name + (ui.Focused.Object.Name == "Cover" ? " " + ui.Focused.Object.Node.Parent!.Parent!.Object.Name : ""));
+        }
+        Assert.Contains("Level 4", seen);
+        Assert.Contains("Cover Slot 6", seen);
+        Assert.DoesNotContain("Level 6", seen);
+        Assert.Equal("LevelSelection", Scenes.ActiveName);
+    }
+
+    [Fact]
     public void Enter_plays_the_next_mission_and_escape_goes_back_to_the_menu()
     {
         Open(3);
