@@ -7,8 +7,11 @@ namespace Overpass.Content.City;
 /// <summary>
 /// Builds the city every level plays in: a grid of streets with sidewalks, crossings and parking bays, blocks of
 /// towers (taller toward the centre, some stepped, windows and rooftop clutter), a park, a river with quays,
-/// street lights and the sky. Static geometry is merged per material into a few meshes; the layout is returned as
-/// data (<see cref="City"/>) for colliders, navigation and placing things.
+/// street lights and the sky. Static geometry is merged per material and per map tile, so the render pass culls
+/// whole tiles by the view; small props (lights, trees, parked cars) and rooftop clutter are drawn only within a
+/// distance, in low-poly forms with the faces nobody sees left out; road markings are painted into the road's
+/// texture. Far away a tile is its towers' textured walls and roofs under the fog. The layout is returned as data
+/// (<see cref="City"/>) for colliders, navigation and placing things.
 /// </summary>
 public sealed class CityBuilder
 {
@@ -23,6 +26,11 @@ public sealed class CityBuilder
     const float WaterLevel = -1.6f;
     const float LandDepth = 6f;
     const float Mark = 0.03f;
+    /// <summary>Two blocks and their streets a side.</summary>
+    public const float TileSize = 2 * (BlockSize + StreetWidth);
+    /// <summary>Street lights, trees, benches and parked cars are fog and a pixel beyond this.</summary>
+    public const float PropDistance = 190f;
+    public const float RoofDetailDistance = 320f;
 
     static readonly Color Asphalt = new(0.2f, 0.21f, 0.22f);
     static readonly Color Concrete = new(0.62f, 0.61f, 0.58f);
@@ -50,9 +58,12 @@ public sealed class CityBuilder
 
     readonly CityOptions _o;
     readonly Random _rng;
-    readonly MeshBuilder _props = new("City props");
-    readonly MeshBuilder _storefronts = new("City storefronts");
-    readonly MeshBuilder[] _facades;
+    readonly TiledMeshes _ground = new("City ground", TileSize);
+    readonly TiledMeshes _props = new("City props", TileSize);
+    readonly TiledMeshes _roofs = new("City roof detail", TileSize);
+    readonly TiledMeshes _roads = new("City roads", TileSize);
+    readonly TiledMeshes _storefronts = new("City storefronts", TileSize);
+    readonly TiledMeshes[] _facades;
     readonly MeshBuilder _water = new("City water");
     readonly float _originX, _originZ, _extentX, _extentZ;
     City _city = null!;
@@ -62,7 +73,7 @@ public sealed class CityBuilder
     {
         _o = o;
         _rng = new Random(o.Seed);
-        _facades = new[] { new MeshBuilder("City facades punched"), new MeshBuilder("City facades ribbon"), new MeshBuilder("City facades curtain") };
+        _facades = new[] { new TiledMeshes("City facades punched", TileSize), new TiledMeshes("City facades ribbon", TileSize), new TiledMeshes("City facades curtain", TileSize) };
         _extentX = o.BlocksX * BlockSize + (o.BlocksX + 1) * StreetWidth;
         _extentZ = o.BlocksZ * BlockSize + (o.BlocksZ + 1) * StreetWidth;
         _originX = -_extentX / 2;
@@ -119,7 +130,7 @@ public sealed class CityBuilder
         AddGround(new(-outer, -LandDepth, -outer), new(outer, 0, riverNear), Asphalt, Stone);
         AddGround(new(-outer, -LandDepth, riverFar), new(outer, 0.4f, outer), Grass, Stone);
         // River bed and water.
-        _props.AddBox(new(0, WaterLevel - 2.5f, (riverNear + riverFar) / 2), new(outer * 2, 1, RiverWidth), new Color(0.2f, 0.22f, 0.2f));
+        _ground.AddBox(new(0, WaterLevel - 2.5f, (riverNear + riverFar) / 2), new(outer * 2, 1, RiverWidth), new Color(0.2f, 0.22f, 0.2f), faces: BoxFaces.Top);
         _water.AddQuad(new(-outer, WaterLevel, riverFar), new(outer, WaterLevel, riverFar), new(outer, WaterLevel, riverNear), new(-outer, WaterLevel, riverNear), Color.White);
         _city.Water = Bounds.FromMinMax(new(-outer, WaterLevel - 3, riverNear), new(outer, WaterLevel, riverFar));
         // Grass around the built area, so the streets end in a landscape rather than at an edge.
@@ -140,13 +151,13 @@ public sealed class CityBuilder
     void Lawn(float x0, float x1, float z0, float z1)
     {
         if (x1 <= x0 || z1 <= z0) return;
-        _props.AddQuad(new(x0, Mark, z1), new(x1, Mark, z1), new(x1, Mark, z0), new(x0, Mark, z0), Grass);
+        _ground.AddQuad(new(x0, Mark, z1), new(x1, Mark, z1), new(x1, Mark, z0), new(x0, Mark, z0), Grass);
     }
 
     void AddGround(Vector3 min, Vector3 max, Color top, Color sides)
     {
         var b = Bounds.FromMinMax(min, max);
-        _props.AddBox(b.Center, b.Size, sides, topColor: top);
+        _ground.AddBox(b.Center, b.Size, sides, topColor: top, faces: BoxFaces.AllButBottom);
         _city.Ground.Add(b);
     }
 
@@ -175,63 +186,35 @@ public sealed class CityBuilder
                 StreetSegment(new Vector3(x, 0, z0), Vector3.UnitZ, i, false);
             }
         }
-        // Crossings at both ends of every segment.
-        for (var ix = 0; ix <= _o.BlocksX; ix++)
-        for (var iz = 0; iz <= _o.BlocksZ; iz++)
-        {
-            var c = new Vector3(_originX + StreetWidth / 2 + ix * (BlockSize + StreetWidth), 0, _originZ + StreetWidth / 2 + iz * (BlockSize + StreetWidth));
-            var off = StreetWidth / 2 + 2f;
-            if (ix < _o.BlocksX) Crossing(c + new Vector3(off, 0, 0), Vector3.UnitZ);
-            if (ix > 0) Crossing(c - new Vector3(off, 0, 0), Vector3.UnitZ);
-            if (iz < _o.BlocksZ) Crossing(c + new Vector3(0, 0, off), Vector3.UnitX);
-            if (iz > 0) Crossing(c - new Vector3(0, 0, off), Vector3.UnitX);
-        }
     }
 
-    /// <summary>One street between two crossings: <paramref name="start"/> is its centre line at the block edge.</summary>
+    /// <summary>
+    /// One street between two crossings: <paramref name="start"/> is its centre line at the block edge. Its markings
+    /// (centre dashes, parking bays, a zebra crossing at each end) are the road texture's; only parked cars are built.
+    /// </summary>
     void StreetSegment(Vector3 start, Vector3 along, int index, bool edge)
     {
         var side = Vector3.Cross(Vector3.UnitY, along); // to one curb
-        // Dashed centre line.
-        for (var d = 5f; d < BlockSize - 5f; d += 6f)
-            Strip(start + along * d, along, 3f, 0.15f, Yellow);
-        // Parking bays on both sides, clear of the crossings.
+        var half = side * (StreetWidth / 2);
+        var y = new Vector3(0, Mark, 0);
+        // Counter-clockwise seen from above; u runs along the street, v across it.
+        _roads.AddQuad(start - half + y, start + along * BlockSize - half + y, start + along * BlockSize + half + y, start + half + y,
+            Color.White, Vector2.Zero, Vector2.One);
         for (var s = -1; s <= 1; s += 2)
         {
             var curb = start + side * (s * (StreetWidth / 2 - 1.3f));
-            for (var d = 8f; d + 6f <= BlockSize - 7f; d += 6f)
+            for (var d = CityTextures.FirstBay; d + CityTextures.BayLength <= BlockSize - 7f; d += CityTextures.BayLength)
             {
                 var pos = curb + along * (d + 3f);
                 // Bays face along the traffic on their side.
                 var yaw = MathF.Atan2(-along.X * s, -along.Z * s) * 180f / MathF.PI;
                 var occupied = _rng.NextDouble() < _o.DecorativeCars;
                 _city.ParkingSpots.Add(new ParkingSpot(pos, yaw, occupied));
-                Strip(curb + along * d + side * (s * 0.0f), side, 2.4f, 0.12f, Paint);
                 if (occupied) AddCar(pos, along * s);
             }
-            Strip(curb + along * (BlockSize - 7f), side, 2.4f, 0.12f, Paint);
-            // The bay line along the lane.
-            Strip(start + side * (s * (StreetWidth / 2 - 2.6f)) + along * (BlockSize / 2), along, BlockSize - 15f, 0.12f, Paint);
         }
         _ = index;
         _ = edge;
-    }
-
-    void Crossing(Vector3 centre, Vector3 across)
-    {
-        var along = Vector3.Cross(Vector3.UnitY, across);
-        for (var k = -5; k <= 5; k++)
-            Strip(centre + across * (k * 1.2f), along, 3.2f, 0.6f, Paint);
-    }
-
-    /// <summary>A flat painted strip on the road, <paramref name="length"/> along <paramref name="dir"/>.</summary>
-    void Strip(Vector3 centre, Vector3 dir, float length, float width, Color c)
-    {
-        var side = Vector3.Cross(Vector3.UnitY, dir) * (width / 2);
-        var a = dir * (length / 2);
-        var y = new Vector3(0, Mark, 0);
-        // Counter-clockwise seen from above.
-        _props.AddQuad(centre - a - side + y, centre + a - side + y, centre + a + side + y, centre - a + side + y, c);
     }
 
     // --- blocks ---
@@ -239,7 +222,7 @@ public sealed class CityBuilder
     void BuildSidewalk(Vector2 min)
     {
         var b = Bounds.FromMinMax(new(min.X, -0.5f, min.Y), new(min.X + BlockSize, SidewalkHeight, min.Y + BlockSize));
-        _props.AddBox(b.Center, b.Size, Curb, topColor: Concrete);
+        _ground.AddBox(b.Center, b.Size, Curb, topColor: Concrete, faces: BoxFaces.AllButBottom);
         _city.Ground.Add(b);
         // Street lights along the four edges, and a tree between some of them.
         for (var d = 6f; d < BlockSize; d += 17f)
@@ -261,9 +244,11 @@ public sealed class CityBuilder
     void StreetLight(Vector3 foot, Vector3 toRoad)
     {
         _city.StreetLights.Add(foot);
-        _props.AddBox(foot + new Vector3(0, 3.5f, 0), new(0.22f, 7f, 0.22f), Metal);
+        _props.AddBox(foot + new Vector3(0, 3.5f, 0), new(0.22f, 7f, 0.22f), Metal, faces: BoxFaces.AllButBottom);
         var arm = foot + new Vector3(0, 6.9f, 0) + toRoad * 0.9f;
-        _props.AddBox(arm, new Vector3(0.12f, 0.12f, 0.12f) + Abs(toRoad) * 1.7f, Metal);
+        // The arm's ends are inside the pole and the lamp.
+        var armFaces = BoxFaces.All & ~(MathF.Abs(toRoad.X) > 0.5f ? BoxFaces.PositiveX | BoxFaces.NegativeX : BoxFaces.PositiveZ | BoxFaces.NegativeZ);
+        _props.AddBox(arm, new Vector3(0.12f, 0.12f, 0.12f) + Abs(toRoad) * 1.7f, Metal, faces: armFaces);
         _props.AddBox(arm + toRoad * 0.9f - new Vector3(0, 0.12f, 0), new Vector3(0.5f, 0.18f, 0.5f) + Abs(toRoad) * 0.4f, new Color(1f, 0.97f, 0.85f), topColor: Metal);
     }
 
@@ -340,12 +325,12 @@ public sealed class CityBuilder
         if (withStore) Sides(_storefronts, foot, w, d, y0, storeTop, new Vector2(1 / 8f, 1 / StoreHeight), new Color(0.9f, 0.88f, 0.85f));
         Sides(_facades[(int)style], foot, w, d, storeTop, top, new Vector2(1 / (WindowBay * 4), 1 / (FloorHeight * 4)), tint);
         // A band between shop floor and offices.
-        if (withStore) _props.AddBox(new(foot.X, storeTop, foot.Z), new(w + 0.3f, 0.35f, d + 0.3f), tint * 0.8f);
+        if (withStore) _ground.AddBox(new(foot.X, storeTop, foot.Z), new(w + 0.3f, 0.35f, d + 0.3f), tint * 0.8f);
         return top;
     }
 
     /// <summary>The four walls from <paramref name="y0"/> to <paramref name="y1"/>, texture coordinates in world units.</summary>
-    static void Sides(MeshBuilder b, Vector3 c, float w, float d, float y0, float y1, Vector2 uvPerUnit, Color tint)
+    static void Sides(TiledMeshes tiles, Vector3 c, float w, float d, float y0, float y1, Vector2 uvPerUnit, Color tint)
     {
         float x0 = c.X - w / 2, x1 = c.X + w / 2, z0 = c.Z - d / 2, z1 = c.Z + d / 2;
         // Texture rows start at the top of the texture: v grows downward from the roof line.
@@ -355,7 +340,8 @@ public sealed class CityBuilder
         var shift = MathF.Ceiling(vBottom) - vBottom;
         vTop += shift;
         vBottom += shift;
-        // Faces: +Z, -Z, +X, -X, each counter-clockwise from outside (bottom-left first).
+        // One tile holds the whole building. Faces: +Z, -Z, +X, -X, each counter-clockwise from outside (bottom-left first).
+        var b = tiles.At(c);
         Quad(new(x0, y0, z1), new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1), w);
         Quad(new(x1, y0, z0), new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0), w);
         Quad(new(x1, y0, z1), new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), d);
@@ -368,14 +354,14 @@ public sealed class CityBuilder
     void RoofEdge(Vector3 roof, float w, float d, bool detail)
     {
         // Roof slab, a cornice and a parapet all round.
-        _props.AddBox(roof + new Vector3(0, 0.05f, 0), new(w, 0.1f, d), Roof);
-        _props.AddBox(roof + new Vector3(0, -0.2f, 0), new(w + 0.4f, 0.4f, d + 0.4f), new Color(0.7f, 0.69f, 0.66f));
+        _ground.AddBox(roof + new Vector3(0, 0.05f, 0), new(w, 0.1f, d), Roof, faces: BoxFaces.Top);
+        _ground.AddBox(roof + new Vector3(0, -0.2f, 0), new(w + 0.4f, 0.4f, d + 0.4f), new Color(0.7f, 0.69f, 0.66f), faces: BoxFaces.Sides | BoxFaces.Bottom);
         const float p = 0.35f, ph = 1.1f;
         var pc = new Color(0.66f, 0.65f, 0.62f);
-        _props.AddBox(roof + new Vector3(0, ph / 2, d / 2 - p / 2), new(w, ph, p), pc);
-        _props.AddBox(roof + new Vector3(0, ph / 2, -d / 2 + p / 2), new(w, ph, p), pc);
-        _props.AddBox(roof + new Vector3(w / 2 - p / 2, ph / 2, 0), new(p, ph, d - 2 * p), pc);
-        _props.AddBox(roof + new Vector3(-w / 2 + p / 2, ph / 2, 0), new(p, ph, d - 2 * p), pc);
+        _ground.AddBox(roof + new Vector3(0, ph / 2, d / 2 - p / 2), new(w, ph, p), pc, faces: BoxFaces.AllButBottom);
+        _ground.AddBox(roof + new Vector3(0, ph / 2, -d / 2 + p / 2), new(w, ph, p), pc, faces: BoxFaces.AllButBottom);
+        _ground.AddBox(roof + new Vector3(w / 2 - p / 2, ph / 2, 0), new(p, ph, d - 2 * p), pc, faces: BoxFaces.AllButBottom);
+        _ground.AddBox(roof + new Vector3(-w / 2 + p / 2, ph / 2, 0), new(p, ph, d - 2 * p), pc, faces: BoxFaces.AllButBottom);
         if (!detail) return;
         // Rooftop clutter: plant boxes, a stair house, sometimes a water tank.
         var n = _rng.Next(1, 4);
@@ -383,11 +369,11 @@ public sealed class CityBuilder
         {
             var size = new Vector3(Rand(1.5f, 3.5f), Rand(1f, 2f), Rand(1.5f, 3f));
             var at = roof + new Vector3(Rand(-w / 2 + 2.5f, w / 2 - 2.5f), 0.1f + size.Y / 2, Rand(-d / 2 + 2.5f, d / 2 - 2.5f));
-            _props.AddBox(at, size, new Color(0.6f, 0.62f, 0.64f), topColor: new Color(0.5f, 0.52f, 0.54f));
-            _props.AddBox(at + new Vector3(0, size.Y / 2 + 0.1f, 0), new(size.X * 0.5f, 0.2f, size.Z * 0.5f), Metal);
+            _roofs.AddBox(at, size, new Color(0.6f, 0.62f, 0.64f), topColor: new Color(0.5f, 0.52f, 0.54f), faces: BoxFaces.AllButBottom);
+            _roofs.AddBox(at + new Vector3(0, size.Y / 2 + 0.1f, 0), new(size.X * 0.5f, 0.2f, size.Z * 0.5f), Metal, faces: BoxFaces.AllButBottom);
         }
         if (w > 10 && d > 10)
-            _props.AddBox(roof + new Vector3(w / 4, 1.5f, -d / 4), new(3f, 3f, 3.5f), new Color(0.58f, 0.56f, 0.53f), topColor: Roof);
+            _roofs.AddBox(roof + new Vector3(w / 4, 1.5f, -d / 4), new(3f, 3f, 3.5f), new Color(0.58f, 0.56f, 0.53f), topColor: Roof, faces: BoxFaces.AllButBottom);
         if (_rng.NextDouble() < 0.35) WaterTank(roof + new Vector3(-w / 4, 0.1f, d / 4));
     }
 
@@ -397,16 +383,16 @@ public sealed class CityBuilder
         for (var i = 0; i < 4; i++)
         {
             var a = i * MathF.PI / 2 + MathF.PI / 4;
-            _props.AddBox(foot + new Vector3(MathF.Cos(a) * 1.1f, 1f, MathF.Sin(a) * 1.1f), new(0.15f, 2f, 0.15f), Metal);
+            _roofs.AddBox(foot + new Vector3(MathF.Cos(a) * 1.1f, 1f, MathF.Sin(a) * 1.1f), new(0.15f, 2f, 0.15f), Metal, faces: BoxFaces.Sides);
         }
-        _props.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(3f, 1.4f, 3f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 3.4f, 0)), wood);
-        _props.AddMesh(Primitives.SharedMesh(PrimitiveType.Cone), Matrix4x4.CreateScale(3.3f, 1f, 3.3f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 5.3f, 0)), Roof);
+        _roofs.AddMesh(TankBarrel, Matrix4x4.CreateScale(3f, 1.4f, 3f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 3.4f, 0)), wood);
+        _roofs.AddMesh(TankRoof, Matrix4x4.CreateScale(3.3f, 1f, 3.3f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 5.3f, 0)), Roof);
     }
 
     void Antenna(Vector3 roof)
     {
-        _props.AddBox(roof + new Vector3(0, 6f, 0), new(0.3f, 12f, 0.3f), Metal);
-        _props.AddBox(roof + new Vector3(0, 12.2f, 0), new(0.5f, 0.5f, 0.5f), new Color(0.9f, 0.1f, 0.1f));
+        _roofs.AddBox(roof + new Vector3(0, 6f, 0), new(0.3f, 12f, 0.3f), Metal, faces: BoxFaces.Sides);
+        _roofs.AddBox(roof + new Vector3(0, 12.2f, 0), new(0.5f, 0.5f, 0.5f), new Color(0.9f, 0.1f, 0.1f));
     }
 
     void AddPlainBuilding(Vector3 foot, Vector3 size)
@@ -415,7 +401,7 @@ public sealed class CityBuilder
         var top = foot.Y + size.Y;
         _city.Buildings.Add(new CityBuilding(foot + new Vector3(0, size.Y / 2, 0), size));
         Sides(_facades[0], foot, size.X, size.Z, foot.Y, top, new Vector2(1 / (WindowBay * 4), 1 / (FloorHeight * 4)), tint);
-        _props.AddBox(new(foot.X, top + 0.05f, foot.Z), new(size.X + 0.3f, 0.3f, size.Z + 0.3f), Roof);
+        _ground.AddBox(new(foot.X, top + 0.05f, foot.Z), new(size.X + 0.3f, 0.3f, size.Z + 0.3f), Roof);
     }
 
     // --- the park and the river promenade ---
@@ -426,18 +412,18 @@ public sealed class CityBuilder
         var size = BlockSize - 2 * SidewalkWidth;
         var y = SidewalkHeight;
         var lawn = Bounds.FromMinMax(new(inner.X, y, inner.Y), new(inner.X + size, y + 0.25f, inner.Y + size));
-        _props.AddBox(lawn.Center, lawn.Size, Stone, topColor: Grass);
+        _ground.AddBox(lawn.Center, lawn.Size, Stone, topColor: Grass, faces: BoxFaces.AllButBottom);
         _city.Ground.Add(lawn);
         _city.Park = lawn;
         var top = y + 0.25f + Mark;
         var c = new Vector3(inner.X + size / 2, top, inner.Y + size / 2);
         // Two crossing paths and a round plaza with a fountain.
-        _props.AddQuad(c + new Vector3(-size / 2, 0, 1.5f), c + new Vector3(size / 2, 0, 1.5f), c + new Vector3(size / 2, 0, -1.5f), c + new Vector3(-size / 2, 0, -1.5f), Path);
-        _props.AddQuad(c + new Vector3(-1.5f, 0.005f, size / 2), c + new Vector3(1.5f, 0.005f, size / 2), c + new Vector3(1.5f, 0.005f, -size / 2), c + new Vector3(-1.5f, 0.005f, -size / 2), Path);
-        _props.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(12f, 0.05f, 12f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 0.02f, 0)), Path);
-        _props.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(6f, 0.4f, 6f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 0.4f, 0)), Stone);
+        _ground.AddQuad(c + new Vector3(-size / 2, 0, 1.5f), c + new Vector3(size / 2, 0, 1.5f), c + new Vector3(size / 2, 0, -1.5f), c + new Vector3(-size / 2, 0, -1.5f), Path);
+        _ground.AddQuad(c + new Vector3(-1.5f, 0.005f, size / 2), c + new Vector3(1.5f, 0.005f, size / 2), c + new Vector3(1.5f, 0.005f, -size / 2), c + new Vector3(-1.5f, 0.005f, -size / 2), Path);
+        _ground.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(12f, 0.05f, 12f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 0.02f, 0)), Path);
+        _ground.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(6f, 0.4f, 6f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 0.4f, 0)), Stone);
         _water.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(5.4f, 0.02f, 5.4f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 0.75f, 0)));
-        _props.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(0.6f, 1.2f, 0.6f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 1.2f, 0)), Stone);
+        _ground.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(0.6f, 1.2f, 0.6f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 1.2f, 0)), Stone);
         // Trees in the four lawns, clear of the paths.
         for (var i = 0; i < 28; i++)
         {
@@ -459,21 +445,23 @@ public sealed class CityBuilder
     {
         var wood = new Color(0.5f, 0.34f, 0.2f);
         _props.AddBox(at + new Vector3(0, 0.45f, 0), new(1.8f, 0.08f, 0.5f), wood, yawDegrees: yaw);
-        _props.AddBox(at + new Vector3(0, 0.22f, 0), new(1.6f, 0.44f, 0.35f), Metal, yawDegrees: yaw);
+        _props.AddBox(at + new Vector3(0, 0.22f, 0), new(1.6f, 0.44f, 0.35f), Metal, yawDegrees: yaw, faces: BoxFaces.Sides);
     }
 
     void AddTree(Vector3 foot, float scale)
     {
         _city.Trees.Add(foot);
         var trunkH = 2.6f * scale;
-        _props.AddBox(foot + new Vector3(0, trunkH / 2, 0), new(0.35f * scale, trunkH, 0.35f * scale), Bark);
+        _props.AddBox(foot + new Vector3(0, trunkH / 2, 0), new(0.35f * scale, trunkH, 0.35f * scale), Bark, faces: BoxFaces.Sides);
         var leaf = Color.Lerp(new Color(0.2f, 0.42f, 0.16f), new Color(0.36f, 0.55f, 0.2f), (float)_rng.NextDouble());
         var r = 1.9f * scale;
         _props.AddMesh(TreeCrown, Matrix4x4.CreateScale(r * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, trunkH + r * 0.8f, 0)), leaf);
         _props.AddMesh(TreeCrown, Matrix4x4.CreateScale(r * 1.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(r * 0.5f, trunkH + r * 1.4f, r * 0.3f)), leaf * 1.1f);
     }
 
-    static readonly Mesh TreeCrown = Primitives.Sphere(0.5f, 9, 6);
+    static readonly Mesh TreeCrown = Primitives.Sphere(0.5f, 8, 5);
+    static readonly Mesh TankBarrel = Primitives.Cylinder(0.5f, 2f, 10);
+    static readonly Mesh TankRoof = Primitives.Cone(0.5f, 1f, 10);
 
     void BuildPromenade()
     {
@@ -481,11 +469,11 @@ public sealed class CityBuilder
         var z0 = -_originZ;
         var z1 = z0 + 18f;
         var b = Bounds.FromMinMax(new(_originX - 6, -0.5f, z0), new(-_originX + 6, SidewalkHeight, z1));
-        _props.AddBox(b.Center, b.Size, Curb, topColor: new Color(0.68f, 0.64f, 0.58f));
+        _ground.AddBox(b.Center, b.Size, Curb, topColor: new Color(0.68f, 0.64f, 0.58f), faces: BoxFaces.AllButBottom);
         _city.Ground.Add(b);
         _props.AddBox(new(0, SidewalkHeight + 0.5f, z1 - 0.3f), new(b.Size.X, 0.08f, 0.08f), Metal);
         for (var x = _originX; x < -_originX; x += 3f)
-            _props.AddBox(new(x, SidewalkHeight + 0.25f, z1 - 0.3f), new(0.08f, 0.5f, 0.08f), Metal);
+            _props.AddBox(new(x, SidewalkHeight + 0.25f, z1 - 0.3f), new(0.08f, 0.5f, 0.08f), Metal, faces: BoxFaces.Sides);
         for (var x = _originX + 8; x < -_originX - 4; x += 16f)
         {
             AddTree(new(x, SidewalkHeight, z0 + 8), Rand(0.9f, 1.2f));
@@ -500,12 +488,14 @@ public sealed class CityBuilder
         var paint = CarPaints[_rng.Next(CarPaints.Length)];
         var yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         var right = Vector3.Cross(forward, Vector3.UnitY);
-        _props.AddBox(at + new Vector3(0, 0.65f, 0), new(1.8f, 0.7f, 4.2f), paint, yawDegrees: yaw);
-        _props.AddBox(at + new Vector3(0, 1.25f, 0) - forward * 0.2f, new(1.6f, 0.55f, 2.2f), new Color(0.12f, 0.14f, 0.17f), yawDegrees: yaw, topColor: paint);
+        _props.AddBox(at + new Vector3(0, 0.65f, 0), new(1.8f, 0.7f, 4.2f), paint, yawDegrees: yaw, faces: BoxFaces.AllButBottom);
+        _props.AddBox(at + new Vector3(0, 1.25f, 0) - forward * 0.2f, new(1.6f, 0.55f, 2.2f), new Color(0.12f, 0.14f, 0.17f), yawDegrees: yaw, topColor: paint, faces: BoxFaces.AllButBottom);
         for (var i = 0; i < 4; i++)
         {
             var w = at + new Vector3(0, 0.33f, 0) + forward * (i < 2 ? 1.35f : -1.35f) + right * (i % 2 == 0 ? 0.85f : -0.85f);
-            _props.AddBox(w, new(0.3f, 0.66f, 0.66f), new Color(0.08f, 0.08f, 0.08f), yawDegrees: yaw);
+            // Only the outer face and the rim show: the top is in the body, the inner face under it. The car's right is its box's -X.
+            var inner = i % 2 == 0 ? BoxFaces.PositiveX : BoxFaces.NegativeX;
+            _props.AddBox(w, new(0.3f, 0.66f, 0.66f), new Color(0.08f, 0.08f, 0.08f), yawDegrees: yaw, faces: BoxFaces.Sides & ~inner);
         }
     }
 
@@ -515,14 +505,19 @@ public sealed class CityBuilder
     {
         var props = new Material(Shader.Lit, "City props");
         props.SetFloat("_Glossiness", 0f);
-        Add(root, _props, props);
-        Add(root, _storefronts, Facade("City storefront", CityTextures.Storefront(), 0.7f));
-        Add(root, _facades[0], Facade("City punched", CityTextures.Facade(CityTextures.Style.Punched, _o.Seed), 0.9f));
-        Add(root, _facades[1], Facade("City ribbon", CityTextures.Facade(CityTextures.Style.Ribbon, _o.Seed + 1), 0.9f));
-        Add(root, _facades[2], Facade("City curtain", CityTextures.Facade(CityTextures.Style.Curtain, _o.Seed + 2), 1f));
+        var roads = new Material(Shader.Lit, "City roads") { MainTexture = CityTextures.Road(Asphalt, Paint, Yellow) };
+        roads.SetFloat("_Glossiness", 0f);
+        Add(root, _ground.BuildShared(), props);
+        Add(root, _props.BuildShared(), props, PropDistance);
+        Add(root, _roofs.BuildShared(), props, RoofDetailDistance);
+        Add(root, _roads.BuildShared(), roads);
+        Add(root, _storefronts.BuildShared(), Facade("City storefront", CityTextures.Storefront(), 0.7f));
+        Add(root, _facades[0].BuildShared(), Facade("City punched", CityTextures.Facade(CityTextures.Style.Punched, _o.Seed), 0.9f));
+        Add(root, _facades[1].BuildShared(), Facade("City ribbon", CityTextures.Facade(CityTextures.Style.Ribbon, _o.Seed + 1), 0.9f));
+        Add(root, _facades[2].BuildShared(), Facade("City curtain", CityTextures.Facade(CityTextures.Style.Curtain, _o.Seed + 2), 1f));
         var water = new Material(Shader.Lit, "City water") { Color = new Color(0.16f, 0.3f, 0.34f), MainTexture = CityTextures.Mirror() };
         water.SetFloat("_Glossiness", 0.85f);
-        Add(root, _water, water);
+        Add(root, _water.BuildShared(), water);
     }
 
     static Material Facade(string name, Texture2D texture, float gloss)
@@ -532,15 +527,16 @@ public sealed class CityBuilder
         return m;
     }
 
-    void Add(SceneObject root, MeshBuilder builder, Material material)
+    // Meshes are shared: the same city built again (every menu visit) reuses the meshes and GPU copies made the first time.
+    void Add(SceneObject root, IEnumerable<Mesh> meshes, Material material, float cullDistance = 0)
     {
-        var meshes = builder.BuildShared(); // the same city again reuses the meshes (and GPU copies) made the first time
-        for (var i = 0; i < meshes.Count; i++)
+        foreach (var mesh in meshes)
         {
-            var obj = new SceneObject(meshes[i].Name, root.Node) { Layer = _o.Layer };
-            obj.AddComponent<MeshFilter>().SharedMesh = meshes[i];
+            var obj = new SceneObject(mesh.Name, root.Node) { Layer = _o.Layer };
+            obj.AddComponent<MeshFilter>().SharedMesh = mesh;
             var r = obj.AddComponent<MeshRenderer>();
             r.SharedMaterial = material;
+            r.CullDistance = cullDistance;
             _city.Renderers.Add(r);
         }
     }

@@ -71,6 +71,52 @@ static class CityTextures
         return new Color(g * 0.8f + highlight, g * 0.95f + highlight, g * 1.2f + highlight, 0.3f);
     }
 
+    /// <summary>Where the first parking bay of a street starts (metres from the block edge), and each bay's length.</summary>
+    public const float FirstBay = 8f, BayLength = 6f;
+
+    const float RoadLength = CityBuilder.BlockSize, RoadWidth = CityBuilder.StreetWidth;
+    const int RoadTexelsPerMetre = 16;
+
+    /// <summary>
+    /// One street between two crossings, u along it (0 to the block's length), v across (curb to curb): asphalt, the
+    /// dashed centre line, parking bays along both curbs and a zebra crossing at each end. One textured quad per
+    /// street instead of a few hundred painted strips; mipmaps keep the thin lines calm far away.
+    /// </summary>
+    public static Texture2D Road(Color asphalt, Color paint, Color yellow) => SharedAssets.Get("City road", () => PaintRoad(asphalt, paint, yellow));
+
+    static Texture2D PaintRoad(Color asphalt, Color paint, Color yellow)
+    {
+        var w = (int)(RoadLength * RoadTexelsPerMetre);
+        var h = (int)(RoadWidth * RoadTexelsPerMetre);
+        var t = new Texture2D(w, h, name: "Road");
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var d = (x + 0.5f) / RoadTexelsPerMetre;             // along the street
+            var a = (y + 0.5f) / RoadTexelsPerMetre - RoadWidth / 2; // across, from the centre line
+            t.SetPixel(x, y, RoadPixel(d, a, asphalt, paint, yellow));
+        }
+        t.Apply();
+        return t;
+    }
+
+    static Color RoadPixel(float d, float a, Color asphalt, Color paint, Color yellow)
+    {
+        var across = MathF.Abs(a);
+        // Zebra crossings 2 m into each end: 0.6 m stripes every 1.2 m, 3.2 m long.
+        foreach (var end in (ReadOnlySpan<float>)[2f, RoadLength - 2f])
+            if (MathF.Abs(d - end) < 1.6f && across < 6.3f && Repeat(a + 6.3f, 1.2f) < 0.6f) return paint;
+        // The dashed centre line: 3 m dashes every 6 m.
+        if (across < 0.075f && d > 3.5f && d < RoadLength - 3.5f && Repeat(d - 3.5f, 6f) < 3f) return yellow;
+        // Bay lines along both lanes, and the bay ends across the parking strip.
+        const float lane = RoadWidth / 2 - 2.6f, curb = RoadWidth / 2 - 1.3f;
+        if (MathF.Abs(across - lane) < 0.06f && d > 7.5f && d < RoadLength - 7.5f) return paint;
+        if (MathF.Abs(across - curb) < 1.2f && d > FirstBay - 0.06f && d < RoadLength - 7f + 0.06f && Repeat(d - FirstBay + 0.06f, BayLength) < 0.12f) return paint;
+        return asphalt;
+    }
+
+    static float Repeat(float v, float period) => v - MathF.Floor(v / period) * period;
+
     /// <summary>Shop windows under a lintel: one bay per cell, wide panes, a door in every other bay.</summary>
     public static Texture2D Storefront() => SharedAssets.Get("City storefront", PaintStorefront);
 

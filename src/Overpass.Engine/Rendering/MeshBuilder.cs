@@ -83,20 +83,22 @@ public sealed class MeshBuilder
     /// A box turned <paramref name="yawDegrees"/> about Y. With <paramref name="uvPerUnit"/> zero each face maps
     /// the whole texture; otherwise texture coordinates run in world units times it (for tiling window patterns).
     /// </summary>
-    public void AddBox(Vector3 center, Vector3 size, Color color, Vector2 uvPerUnit = default, float yawDegrees = 0, Color? topColor = null)
+    public void AddBox(Vector3 center, Vector3 size, Color color, Vector2 uvPerUnit = default, float yawDegrees = 0, Color? topColor = null,
+        BoxFaces faces = BoxFaces.All)
     {
         BeginPiece(24);
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         var h = size * 0.5f;
-        Face(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, h.X, h.Z, h.Y, color);
-        Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, h.X, h.Z, h.Y, color);
-        Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h.Z, h.X, h.Y, color);
-        Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, h.Z, h.X, h.Y, color);
-        Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, h.Y, h.X, h.Z, topColor ?? color);
-        Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h.Y, h.X, h.Z, color);
+        Face(BoxFaces.PositiveX, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, h.X, h.Z, h.Y, color);
+        Face(BoxFaces.NegativeX, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, h.X, h.Z, h.Y, color);
+        Face(BoxFaces.PositiveZ, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h.Z, h.X, h.Y, color);
+        Face(BoxFaces.NegativeZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, h.Z, h.X, h.Y, color);
+        Face(BoxFaces.Top, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, h.Y, h.X, h.Z, topColor ?? color);
+        Face(BoxFaces.Bottom, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h.Y, h.X, h.Z, color);
 
-        void Face(Vector3 n, Vector3 u, Vector3 v, float dn, float du, float dv, Color c)
+        void Face(BoxFaces which, Vector3 n, Vector3 u, Vector3 v, float dn, float du, float dv, Color c)
         {
+            if ((faces & which) == 0) return;
             var wn = Vector3.Transform(n, rot);
             var wu = Vector3.Transform(u, rot);
             var wv = Vector3.Transform(v, rot);

@@ -201,11 +201,18 @@ public sealed class RenderSystem : EngineSystem
             if (!r.IsActiveAndEnabled) continue;
             if ((mask & (1 << r.Object.Layer)) == 0) continue;
             if (!r.SkipFrustumCulling && !frustum.Intersects(r.Bounds)) continue;
+            if (r.CullDistance > 0 && Beyond(r.Bounds, view.Position, r.CullDistance)) continue;
             r.LastDrawnFrame = frame;
             list.Add(r);
         }
         for (var i = 0; i < _lights.Count; i++)
             if (_lights[i].IsActiveAndEnabled) view.LightList.Add(_lights[i]);
+    }
+
+    static bool Beyond(in Bounds b, Vector3 eye, float distance)
+    {
+        var outside = Vector3.Max(Vector3.Abs(eye - b.Center) - b.Extents, Vector3.Zero);
+        return outside.LengthSquared() > distance * distance;
     }
 
     Material? SkyFor(Camera camera)

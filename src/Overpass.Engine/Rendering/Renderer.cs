@@ -48,6 +48,12 @@ public abstract class Renderer : Behaviour
     /// <summary>World-space bounds used for frustum culling.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>
+    /// Beyond this distance from the viewer (to the nearest point of <see cref="Bounds"/>) the renderer is culled;
+    /// 0 draws it at any distance. Small props use it: past a few hundred metres they are fog and a pixel.
+    /// </summary>
+    public float CullDistance { get; set; }
+
     /// <summary>Skip the frustum test (screen-filling or unbounded things).</summary>
     public bool SkipFrustumCulling { get; set; }
 

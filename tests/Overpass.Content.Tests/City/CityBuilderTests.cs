@@ -8,14 +8,14 @@ namespace Overpass.Content.Tests.City;
 public class CityBuilderTests
 {
     [Fact]
-    public void City_has_tall_towers_merged_into_few_valid_meshes()
+    public void City_has_tall_towers_merged_into_valid_tile_meshes()
     {
         using var host = new HeadlessHost();
         var city = CityBuilder.Build();
         var inTown = city.Buildings.Where(b => city.Extent.Contains(b.Center with { Y = 0 })).ToList();
         Assert.True(inTown.Count(b => b.Top > 15) >= 60, "plenty of grapple-high roofs");
         Assert.True(inTown.Count(b => b.Top > 60) >= 3, "some far taller towers");
-        Assert.InRange(city.Renderers.Count, 3, 16);
+        Assert.InRange(city.Renderers.Count, 20, 220); // per material and tile: a few per tile, not one per piece
         Assert.All(city.Renderers, r =>
         {
             Assert.True(r.Mesh!.IsValid(out var problem), problem);
@@ -24,6 +24,28 @@ public class CityBuilderTests
         Assert.NotNull(city.Sun);
         Assert.Same(city.SkyMaterial, RenderSettings.Skybox);
     }
+
+    [Fact]
+    public void A_street_level_view_draws_the_tiles_ahead_and_props_only_near_by()
+    {
+        using var host = new HeadlessHost();
+        var city = CityBuilder.Build();
+        var eye = new SceneObject("Eye") { Tag = Tags.MainCamera };
+        var camera = eye.AddComponent<Camera>();
+        var (from, to) = city.Streets[city.Streets.Count / 4];
+        eye.Node.Position = (from + to) / 2 + new Vector3(0, 1.8f, 0); // mid-town, looking down the street
+        eye.Node.LookAt(to + new Vector3(0, 1.8f, 0));
+        host.Step();
+
+        var drawn = city.Renderers.Where(r => r.IsVisible).ToList();
+        Assert.InRange(drawn.Count, 5, city.Renderers.Count * 2 / 3); // what lies behind is not drawn
+        var props = city.Renderers.Where(r => r.CullDistance > 0).ToList();
+        Assert.NotEmpty(props);
+        Assert.All(drawn.Intersect(props), r => Assert.True(Nearest(r.Bounds, eye.Node.Position) <= r.CullDistance));
+        Assert.Contains(props, r => !r.IsVisible && Nearest(r.Bounds, eye.Node.Position) > r.CullDistance);
+    }
+
+    static float Nearest(Bounds b, Vector3 p) => Vector3.Max(Vector3.Abs(p - b.Center) - b.Extents, Vector3.Zero).Length();
 
     [Fact]
     public void Parking_bays_and_street_lights_stand_outside_every_building()
