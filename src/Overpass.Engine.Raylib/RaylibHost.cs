@@ -38,10 +38,9 @@ public sealed class RaylibHost : Host
     public RaylibHost(HostOptions options, int? targetFps = null, ISoundOut? sound = null)
         : base(options, new RaylibRenderer(), sound ?? new RaylibSoundOut(), new SystemUrlOpener())
     {
-        var problem = DisplayCheck.Problem();
+        var problem = DisplayCheck.Problem(); // also holds an X connection until the window has its own
         if (problem is not null) Fail(problem);
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
         Settings = GraphicsSettings.Load(Prefs);
         _fpsOverride = targetFps;
         OpenWindow(options, multisample: false);
@@ -53,6 +52,7 @@ public sealed class RaylibHost : Host
             CloseWindow();
             OpenWindow(options, multisample: true);
         }
+        X11Probe.Release(); // only now: between the two windows the probe is the display's one client
         Log.Write($"Graphics: {(GlRenderer.Length > 0 ? GlRenderer : "unknown renderer")}, anti-aliasing {(Multisampled ? "4x" : "off")}");
         _windowOpen = true;
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back), not to Raylib
@@ -70,7 +70,12 @@ public sealed class RaylibHost : Host
         var flags = ConfigFlags.ResizableWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
+        // Start-up messages (driver, GL version) are worth a line each in the log file; later only warnings.
+        RaylibLog.Install(TraceLogLevel.Info);
+        RaylibLog.BeginStart(StartFailed);
         InitWindow(options.Width, options.Height, Title);
+        RaylibLog.EndStart();
+        RaylibLog.Install(TraceLogLevel.Warning);
         if (!IsWindowReady()) Fail("Cannot open a window: the graphics driver refused to create one; " + DisplayCheck.Advice);
     }
 

@@ -41,11 +41,15 @@ public sealed unsafe class RaylibSoundOut : ISoundOut
         _opened = true;
         try
         {
-            InitAudioDevice();
+            // The sound library's probing of absent devices is detail for the log file, not the terminal.
+            var chatter = NativeStderr.Capture(InitAudioDevice);
+            foreach (var line in chatter.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                Log.Detail("sound device: " + line);
             _ready = IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            Log.Detail($"sound device: {e.Message}");
             _ready = false;
         }
         if (!_ready) Log.Write("No sound device: the game runs silently");

@@ -7,14 +7,29 @@ namespace Overpass;
 /// <summary>Picks the host, registers the scenes, loads the first one and runs until the game quits.</summary>
 static class Launcher
 {
-    const int Ok = 0, BadArguments = 2, NoDisplay = 3;
+    public static int Run(LaunchOptions o, QuitSignals signals) => Guarded(() => Start(o, signals));
 
-    public static int Run(LaunchOptions o)
+    /// <summary>Runs <paramref name="run"/>; an exception it lets out is logged and becomes the crash status.</summary>
+    internal static int Guarded(Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e)
+        {
+            // Whatever was saved stays as it was: a crashed game's state is not worth saving over it.
+            Log.Error($"Crash: {e}");
+            return ExitStatus.Crash;
+        }
+    }
+
+    static int Start(LaunchOptions o, QuitSignals signals)
     {
         if (o.Frames is < 1)
         {
             Console.Error.WriteLine($"--frames must be 1 or more (got {o.Frames})");
-            return BadArguments;
+            return ExitStatus.BadArguments;
         }
         var first = o.Scene ?? GameScenes.Startup;
         var names = RegisteredScenes();
@@ -23,7 +38,7 @@ static class Launcher
             Console.Error.WriteLine(names.Count == 0
                 ? $"Unknown scene \"{first}\": no scenes are registered"
                 : $"Unknown scene \"{first}\"; registered scenes: {string.Join(", ", names)}");
-            return BadArguments;
+            return ExitStatus.BadArguments;
         }
         if (!o.Headless)
         {
@@ -31,20 +46,19 @@ static class Launcher
             if (problem is not null)
             {
                 Console.Error.WriteLine(problem);
-                return NoDisplay;
+                return ExitStatus.NoWindow;
             }
         }
 
         var dataDir = DataDirectory.Resolve(o.DataDir);
-        try
+        if (DataDirectory.Problem(dataDir) is { } unusable)
         {
-            Directory.CreateDirectory(dataDir);
+            Console.Error.WriteLine(unusable);
+            return ExitStatus.BadArguments;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {e.Message}");
-            return BadArguments;
-        }
+        // Asked to quit before anything was loaded: nothing to save, nothing to lose.
+        if (signals.Asked is not null) return ExitStatus.Ok;
+
         var options = new HostOptions { DataDir = dataDir };
         Host host;
         try
@@ -54,28 +68,35 @@ static class Launcher
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
-            return NoDisplay;
+            return ExitStatus.NoWindow;
         }
         using var owned = host;
-        // Ctrl+C and a polite kill quit like the game does, so quit hooks (and saves) still run.
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
-        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(
-            System.Runtime.InteropServices.PosixSignal.SIGTERM, s => { s.Cancel = true; host.RequestQuit(); });
-        GameScenes.Register(host.Scenes);
-        host.Scenes.LoadNow(first);
-
-        switch (host)
+        signals.Attach(host);
+        try
         {
-            case RaylibHost window:
-                window.Window.ScreenshotOnQuit = o.ScreenshotPath;
-                window.Run(o.Frames);
-                break;
-            case HeadlessHost headless:
-                if (o.ScreenshotPath is not null) Log.Warning($"--screenshot {o.ScreenshotPath} ignored: a headless run draws nothing, so there is no picture");
-                RunHeadless(headless, o.Frames);
-                break;
+            // Guarded here too, so a crash is logged while the host's log file is still open.
+            return Guarded(() =>
+            {
+                GameScenes.Register(host.Scenes);
+                host.Scenes.LoadNow(first);
+                switch (host)
+                {
+                    case RaylibHost window:
+                        window.Window.ScreenshotOnQuit = o.ScreenshotPath;
+                        window.Run(o.Frames);
+                        break;
+                    case HeadlessHost headless:
+                        if (o.ScreenshotPath is not null) Log.Warning($"--screenshot {o.ScreenshotPath} ignored: a headless run draws nothing, so there is no picture");
+                        RunHeadless(headless, o.Frames);
+                        break;
+                }
+                return ExitStatus.Ok;
+            });
         }
-        return Ok;
+        finally
+        {
+            signals.Detach();
+        }
     }
 
     static void RunHeadless(HeadlessHost host, int? maxFrames)

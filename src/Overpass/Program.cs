@@ -1,5 +1,16 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Overpass;
+using Overpass.Engine;
+
+// First of all, so a signal during start-up already quits the normal way.
+using var signals = new QuitSignals();
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    // A fault on another thread: say what it was and end with the crash status rather than the runtime's abort.
+    Log.Error($"Crash: {e.ExceptionObject}");
+    Environment.Exit(ExitStatus.Crash);
+};
 
 var headless = new Option<bool>("--headless")
 {
@@ -13,6 +24,7 @@ var dataDir = new Option<string?>("--data-dir")
     HelpName = "DIR",
 };
 var scene = new Option<string?>("--scene") { Description = "Start in this registered scene instead of the start-up screen.", HelpName = "NAME" };
+foreach (var path in new[] { screenshot, dataDir, scene }) path.Validators.Add(NotEmpty);
 
 var root = new RootCommand("Overpass: a single-player 3D action game.") { headless, frames, screenshot, dataDir, scene };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
@@ -22,5 +34,19 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     ScreenshotPath = parse.GetValue(screenshot),
     DataDir = parse.GetValue(dataDir),
     Scene = parse.GetValue(scene),
-}));
-return root.Parse(args).Invoke();
+}, signals));
+
+var parsed = root.Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+    Console.Error.WriteLine("See --help for the options.");
+    return ExitStatus.BadArguments;
+}
+return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+
+static void NotEmpty(OptionResult result)
+{
+    if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+        result.AddError($"{result.Option.Name} needs a value that is not empty");
+}

@@ -13,6 +13,7 @@ public static class LoadingScene
 
     public static void Build()
     {
+        RunManagers.EnsureRunning(); // opened on its own (--scene Loading), it still has its route flag and save
         var toPlay = GameManager.Instance?.flag ?? false;
         var bar = LoadingScreen.Build(toPlay ? "Suiting up" : "Choosing a mission", tipIndex: ++_visits);
         new SceneObject("Loading").AddComponent<LoadingHandler>(h =>
