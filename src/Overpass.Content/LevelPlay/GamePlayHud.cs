@@ -109,15 +109,11 @@ public static class GamePlayHud
         return (pill.Object, time);
     }
 
-    /// <summary>A ring with a centre dot and four ticks, thin and bright with a dark edge so it reads on sky and wall.</summary>
+    /// <summary>A centre dot and four ticks; the hero's rope ring closes around them when a grapple target is in sight.</summary>
     static SceneObject Crosshair(SceneNode root)
     {
         var aim = UiKit.Node(root, "Aim");
         aim.GetComponent<RectNode>()!.Place(RectNode.Anchors.Center, Vector2.Zero, new Vector2(44));
-        var ring = UiKit.Panel(aim.Node, "Ring", Color.Clear, 22);
-        ring.RaycastTarget = false;
-        ring.Outline = 3;
-        ring.OutlineColor = UiTheme.TextLight.WithAlpha(0.9f);
         var dot = UiKit.Panel(aim.Node, "Dot", UiTheme.Primary, 4);
         dot.RaycastTarget = false;
         dot.Place(RectNode.Anchors.Center, Vector2.Zero, new Vector2(8));
@@ -162,9 +158,9 @@ public static class GamePlayHud
         Action(pad.Node, "Fire", "FIRE", "LMB", UiTheme.Primary, new Vector2(-20, -20), 112);
         Action(pad.Node, "AimControl", "AIM", "RMB", UiTheme.Secondary, new Vector2(-150, -12), 78);
         Action(pad.Node, "Jump", "JUMP", "SPACE", UiTheme.Muted, new Vector2(-24, -150), 78);
-        Action(pad.Node, "Rope", "ROPE", "E", UiTheme.Muted, new Vector2(-246, -12), 70);
-        Action(pad.Node, "Fly", "FLY", "F", UiTheme.Muted, new Vector2(-130, -120), 70);
-        Action(pad.Node, "Sword", "SWORD", "Q", UiTheme.Muted, new Vector2(-226, -96), 70);
+        Action(pad.Node, "Rope", "ROPE", "Q", UiTheme.Muted, new Vector2(-246, -12), 70);
+        Action(pad.Node, "Fly", "FLY", "R", UiTheme.Muted, new Vector2(-130, -120), 70);
+        Action(pad.Node, "Sword", "SWORD", "V", UiTheme.Muted, new Vector2(-226, -96), 70);
         return pad;
     }
 

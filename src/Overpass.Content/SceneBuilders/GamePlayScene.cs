@@ -29,11 +29,14 @@ public static class GamePlayScene
         Pickups.Build(city);
         var records = LevelBook.Build(city, out var levelRoots);
 
-        var (hero, camera) = GamePlayPlayer.Build(FreeRoamSpawn(city));
+        var rig = GamePlayPlayer.Build(FreeRoamSpawn(city));
+        var hero = rig.Player;
+        var camera = rig.Camera;
         camera.CullingMask &= ~(1 << Minimap.DefaultIconLayer);
         EnvironmentSets.Build(camera);
 
-        var canvas = UiKit.Canvas("GamePlayCanvas");
+        // Above the hero's own crosshair canvas, so the panels cover it.
+        var canvas = UiKit.Canvas("GamePlayCanvas", sortOrder: 10);
         var root = canvas.Node;
         var ui = new SceneObject("UIManager").AddComponent<UIManager>(u =>
         {
@@ -56,6 +59,7 @@ public static class GamePlayScene
             h.Health = HeathManager.Full;
             h.FillHealth = hud.HealthFill;
             h.Damagescreen = hud.Damage;
+            h.KitHealth = rig.Health;
         });
         new SceneObject("GamePlayHandler").AddComponent<GamePlayHandler>(g =>
         {
@@ -84,6 +88,11 @@ public static class GamePlayScene
         {
             s.Player = hero;
             s.WaterLevel = city.Water.Max.Y;
+        });
+        new SceneObject("PlayCursor").AddComponent<PlayCursor>(c =>
+        {
+            c.Player = hero;
+            c.Panels = [ui.Objective_Screen, ui.PausePanal, ui.CompletePanal, ui.LevelFail, ui.TimesUP];
         });
         MenuAudio.Clicks(canvas);
     }

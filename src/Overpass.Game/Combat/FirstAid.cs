@@ -18,6 +18,7 @@ public sealed class FirstAid : Behaviour
         if (health!.Health >= HeathManager.Full) return;
         tempHealth = HeathManager.Full - health.Health;
         health.Health += tempHealth;
+        if (health.KitHealth is not null) health.KitHealth.CurrentHealth += tempHealth;
         // The bar is left as it is: it catches up at the next change that writes it.
         Object.SetActive(false);
     }

@@ -3,6 +3,7 @@ using Overpass.Engine.Physics;
 using Overpass.Engine.UI;
 using Overpass.Game.LevelPlay;
 using Overpass.Game.State;
+using Overpass.Kits.ThirdPerson;
 
 namespace Overpass.Game.Combat;
 
@@ -24,18 +25,24 @@ public sealed class HeathManager : Behaviour
     public float helthfill;
     public SceneObject? Damagescreen;
 
+    /// <summary>The controller kit's own health on the player, kept in step with <see cref="Health"/>; found on the object when not set.</summary>
+    public ThirdPersonHealth? KitHealth;
+
     protected override void OnCreate()
     {
         if (!Exists(instance)) instance = this;
+        KitHealth ??= GetComponent<ThirdPersonHealth>();
     }
 
     public void Damgeplayer()
     {
         Log.Write("HSDBBFKFJHBSDHFBSD");
         Health -= Hit;
+        if (KitHealth is not null) KitHealth.CurrentHealth -= Hit;
         ShowDamage();
         SetBar(Health / Full);
         var mode = GameSettings.Mode(nameof(HeathManager));
+        if (mode == 0 && KitHealth is not null) KitHealth.Immortal = false;
         if (Health > 0) return;
         Died(mode, missionDelay: 3f);
     }
@@ -73,12 +80,14 @@ public sealed class HeathManager : Behaviour
         if (Health < Full && other.Object.Tag == "Apple")
         {
             Health = Full;
+            if (KitHealth is not null) KitHealth.CurrentHealth = Full;
             SetBar(Health / Full);
             SceneObject.FindWithTag("Apple")?.SetActive(false);
         }
         if (other.Object.Tag == "Water")
         {
             Health = 0;
+            if (KitHealth is not null) KitHealth.CurrentHealth -= Full;
             ShowDamage();
             SetBar(0);
             var mode = GameSettings.Mode(nameof(HeathManager));

@@ -64,15 +64,19 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(EnterPlay());
         Assert.Equal(1, GameManager.Instance!.LevelSelected);
         Assert.Equal("Level:2/10", UIManager.Instance!.Level!.Value);
+        Assert.False(Input.CursorLocked);
         Pointer.Key(Host, Key.Enter);
         Assert.Equal(1, Time.TimeScale);
+        Assert.True(Input.CursorLocked);
 
         Pointer.Key(Host, Key.Escape);
         Assert.True(SceneObject.Find("PausePanel") is { ActiveSelf: true });
         Assert.Equal(0, Time.TimeScale);
+        Assert.False(Input.CursorLocked);
         Pointer.Key(Host, Key.Escape);
         Assert.Null(SceneObject.Find("PausePanel"));
         Assert.Equal(1, Time.TimeScale);
+        Assert.True(Input.CursorLocked);
         Pointer.Key(Host, Key.Escape);
         ClickAt("PauseHome");
         Assert.True(_game.RunUntilScene("MainManu", 2));

@@ -37,6 +37,7 @@ public sealed class HealthTests : IDisposable
         _f.Health.Damgeplayer();
         Assert.Equal(0f, _f.Health.Health);
         Assert.Equal(0f, _f.HealthBar.FillAmount);
+        Assert.Equal((0f, false), (_f.Kit.CurrentHealth, _f.Kit.Immortal));
         Assert.Equal(20, _f.Logged("HSDBBFKFJHBSDHFBSD"));
 
         _f.Host.StepSeconds(2.9f);
@@ -74,9 +75,10 @@ public sealed class HealthTests : IDisposable
         Play();
         var apple = TriggerFixture.Volume("Apple", new Vector3(0, 1, 8), new Vector3(1, 1, 1));
         apple.Object.Tag = "Apple";
-        _f.Health.Health = before;
+        _f.Health.Health = _f.Kit.CurrentHealth = before;
         TriggerFixture.MoveAndStep(_f.Host, _body, new Vector3(0, 1, 8));
         Assert.Equal(after, _f.Health.Health);
+        Assert.Equal(after, _f.Kit.CurrentHealth);
         Assert.Equal(appleStays, apple.Object.ActiveSelf);
         if (!appleStays) Assert.Equal(1f, _f.Health.helthfill);
     }
@@ -86,9 +88,10 @@ public sealed class HealthTests : IDisposable
     {
         Play();
         TriggerFixture.Volume("River", new Vector3(0, -2, 30), new Vector3(40, 2, 10)).Object.Tag = "Water";
-        _f.Health.Health = 80;
+        _f.Health.Health = _f.Kit.CurrentHealth = 80;
         TriggerFixture.MoveAndStep(_f.Host, _body, new Vector3(0, -2, 30));
         Assert.Equal(0f, _f.Health.Health);
+        Assert.Equal(-20f, _f.Kit.CurrentHealth);
         Assert.Equal(0f, _f.HealthBar.FillAmount);
         Assert.True(_f.Damage.ActiveSelf);
         _f.Host.StepSeconds(1.05f);
@@ -124,6 +127,8 @@ public sealed class HealthTests : IDisposable
         Assert.Equal(new Vector3(4, 0.9f, 4), _f.Player.Node.Position);
         Assert.False(_f.Fail.ActiveSelf);
         Assert.Equal(0, _f.Logged(FailAd));
+        // Free roam never makes the kit's health mortal.
+        Assert.True(_f.Kit.Immortal);
     }
 
     [Theory]
@@ -134,9 +139,10 @@ public sealed class HealthTests : IDisposable
         Play();
         var kit = new SceneObject("FirstAid").AddComponent<FirstAid>();
         _f.Host.Step();
-        _f.Health.Health = before;
+        _f.Health.Health = _f.Kit.CurrentHealth = before;
         kit.apple();
         Assert.Equal(100f, _f.Health.Health);
+        Assert.Equal(100f, _f.Kit.CurrentHealth);
         Assert.Equal(restored, kit.tempHealth);
         Assert.Equal(stays, kit.Object.ActiveSelf);
     }

@@ -6,6 +6,7 @@ using Overpass.Game.Ads;
 using Overpass.Game.Combat;
 using Overpass.Game.LevelPlay;
 using Overpass.Game.State;
+using Overpass.Kits.ThirdPerson;
 
 namespace Overpass.Game.Tests.LevelPlay;
 
@@ -29,6 +30,7 @@ sealed class LevelFixture : IDisposable
     public TimeHandler Clock = null!;
     public UIManager Ui = null!;
     public HeathManager Health = null!;
+    public ThirdPersonHealth Kit = null!;
     public Text Caption = null!, Showtime = null!, Score = null!, Reward = null!, TotalText = null!;
     public Image FadeImage = null!, HealthBar = null!;
     public readonly List<string> Loaded = new();
@@ -133,6 +135,11 @@ sealed class LevelFixture : IDisposable
             g.FadeImg = FadeImage;
             g.ScreenFader = Fader;
             g.aim = Aim;
+        });
+        Kit = Player.AddComponent<ThirdPersonHealth>(h =>
+        {
+            h.CurrentHealth = 100;
+            h.Immortal = true;
         });
         Health = Player.AddComponent<HeathManager>(h =>
         {
