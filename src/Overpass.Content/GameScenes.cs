@@ -22,6 +22,7 @@ public static class GameScenes
         scenes.Register(SceneBuilders.MenuViews.Shop, SceneBuilders.MenuViews.BuildShop);
         scenes.Register(SceneBuilders.MenuViews.Settings, SceneBuilders.MenuViews.BuildSettings);
         scenes.Register(SceneBuilders.MenuViews.FreeRoam, SceneBuilders.MenuViews.BuildFreeRoam);
+        SceneBuilders.GamePlayViews.Register(scenes);
         scenes.Register(SceneBuilders.CityScene.Name, SceneBuilders.CityScene.Build);
         scenes.Register(SceneBuilders.CityScene.RooftopName, SceneBuilders.CityScene.BuildRooftop);
         scenes.Register(SceneBuilders.RenderTextureLab.Name, SceneBuilders.RenderTextureLab.Build);

@@ -29,6 +29,7 @@ public sealed class RaylibHost : Host
     bool _fullScreen;
     bool _cursorLocked;
     readonly WindowThrottle _throttle = new();
+    int _mouseSettling = 2;
 
     /// <summary>
     /// Opens the window. Check <see cref="DisplayCheck.Problem()"/> first: without a display this throws instead of
@@ -171,13 +172,20 @@ public sealed class RaylibHost : Host
             PollKeys(input);
             PollGamepad(input);
         }
+        // Locking or freeing the cursor re-centres it, and the window learns where the cursor is only after its first
+        // events: for two polls after either, a new position is a warp, not a movement (else the camera spins).
+        if (ApplyCursorLock(input.CursorLocked)) _mouseSettling = 2;
         input.SetMouseButton(EngineMouse.Left, IsMouseButtonDown(RlMouse.Left));
         input.SetMouseButton(EngineMouse.Right, IsMouseButtonDown(RlMouse.Right));
         input.SetMouseButton(EngineMouse.Middle, IsMouseButtonDown(RlMouse.Middle));
-        input.SetMousePosition(GetMousePosition());
+        if (_mouseSettling > 0)
+        {
+            _mouseSettling--;
+            input.WarpMouse(GetMousePosition());
+        }
+        else input.SetMousePosition(GetMousePosition());
         input.AddWheel(GetMouseWheelMove());
         base.PollInput();
-        ApplyCursorLock(input.CursorLocked);
     }
 
     static void PollKeys(InputState input)
@@ -219,12 +227,14 @@ public sealed class RaylibHost : Host
         input.SetGamepadButton(GamepadButton.RightTrigger, rt > 0.5f);
     }
 
-    void ApplyCursorLock(bool locked)
+    /// <summary>Locks or frees the window's cursor; true when that changed it.</summary>
+    bool ApplyCursorLock(bool locked)
     {
-        if (locked == _cursorLocked) return;
+        if (locked == _cursorLocked) return false;
         _cursorLocked = locked;
         if (locked) DisableCursor();
         else EnableCursor();
+        return true;
     }
 
     public override void Dispose()

@@ -22,6 +22,7 @@ public sealed class InputState
     Pointer[] _pointers = new Pointer[8];
     int _pointerCount, _touchCount;
     Vector2 _mouseTarget, _mousePos, _mousePrev, _mouseDeltaPending;
+    bool _mouseKnown;
     float _wheelPending;
     bool _cursorLocked, _lockChanged;
 
@@ -63,7 +64,16 @@ public sealed class InputState
     /// <summary>Moves the mouse to a screen position; the movement counts toward this frame's delta.</summary>
     public void SetMousePosition(Vector2 position)
     {
-        _mouseDeltaPending += position - _mouseTarget;
+        // The first position a host reports is where the cursor already was, not a movement from the corner.
+        if (_mouseKnown) _mouseDeltaPending += position - _mouseTarget;
+        _mouseKnown = true;
+        _mouseTarget = position;
+    }
+
+    /// <summary>The host moved the cursor itself (re-centred it for a lock): a new position that is not a movement.</summary>
+    public void WarpMouse(Vector2 position)
+    {
+        _mouseKnown = true;
         _mouseTarget = position;
     }
 

@@ -1,0 +1,55 @@
+using Overpass.Engine;
+using Overpass.Game.LevelPlay;
+using Overpass.Game.State;
+
+namespace Overpass.Content.SceneBuilders;
+
+/// <summary>
+/// Play opened in a given state, for looking at it: --scene GamePlay.Play (past the objective), GamePlay.Pause,
+/// GamePlay.Win, GamePlay.Fail, GamePlay.TimeUp, GamePlay.Free (free roam).
+/// </summary>
+public static class GamePlayViews
+{
+    public static readonly (string Name, Action<UIManager>? Open)[] Views =
+    [
+        ("GamePlay.Play", null),
+        ("GamePlay.Pause", ui => ui.Pause()),
+        ("GamePlay.Win", ui => ui.WinnigPanalActivate()),
+        ("GamePlay.Fail", ui => ui.LevelFailedActivate()),
+        ("GamePlay.TimeUp", ui => ui.ActivateTimesUp()),
+    ];
+
+    public const string Free = "GamePlay.Free";
+
+    public static void Register(SceneRegistry scenes)
+    {
+        foreach (var (name, open) in Views) scenes.Register(name, () => Build(open));
+        scenes.Register(Free, () =>
+        {
+            GamePlayScene.Build();
+            GameManager.Instance!.GMode = 1;
+        });
+    }
+
+    static void Build(Action<UIManager>? open)
+    {
+        GamePlayScene.Build();
+        new SceneObject("PlayView").AddComponent<OpenAfterObjective>(o => o.Open = open);
+    }
+
+    /// <summary>Confirms the objective once the level's opening shows it, lets play run a moment, then opens the view.</summary>
+    sealed class OpenAfterObjective : Behaviour
+    {
+        public Action<UIManager>? Open;
+        int _frames;
+
+        protected override void Update()
+        {
+            if (UIManager.Instance is not { } ui) return;
+            if (ui.Objective_Screen is { ActiveSelf: true }) ui.ObjOK();
+            if (++_frames != 20) return;
+            Open?.Invoke(ui);
+            Enabled = false;
+        }
+    }
+}
