@@ -4,6 +4,7 @@ using Overpass.Engine;
 using Overpass.Engine.Rendering;
 using Overpass.Engine.UI;
 using Overpass.Game.LevelPlay;
+using Overpass.Kits.ThirdPerson;
 
 namespace Overpass.Content.LevelPlay;
 
@@ -18,20 +19,24 @@ public static class GamePlayHud
 
     public static HudParts Build(SceneNode root, UIManager ui)
     {
-        var damage = DamageOverlay(root);
-        var (caption, health) = StatusCard(root);
-        var (timerObject, timer) = Clock(root);
+        // The HUD's buttons are for the pointer: no keyboard focus ring on them, Esc still presses pause.
+        var layer = UiKit.Node(root, "Hud");
+        layer.AddComponent<FocusScope>(f => f.Navigation = false);
+        var hud = layer.Node;
+        var damage = DamageOverlay(hud);
+        var (caption, health) = StatusCard(hud);
+        var (timerObject, timer) = Clock(hud);
 
-        var pause = MenuKit.Round(root, "PauseButton", "II", RectNode.Anchors.TopRight, new Vector2(-(MapSize + 46), 26), 64, ui, nameof(UIManager.Pause));
+        var pause = MenuKit.Round(hud, "PauseButton", "II", RectNode.Anchors.TopRight, new Vector2(-(MapSize + 46), 26), 64, ui, nameof(UIManager.Pause));
         pause.IsCancel = true;
 
-        var slot = UiKit.Node(root, "Minimap");
+        var slot = UiKit.Node(hud, "Minimap");
         slot.GetComponent<RectNode>()!.Place(RectNode.Anchors.TopRight, new Vector2(-24, 22), new Vector2(MapSize));
 
-        var aim = Crosshair(root);
-        var hint = AimHint(root);
-        var (sticks, stick) = StickPad(root);
-        var actions = ActionPad(root);
+        var aim = Crosshair(hud);
+        var hint = AimHint(hud);
+        var (sticks, stick) = StickPad(hud);
+        var actions = ActionPad(hud);
 
         var fader = UiKit.Node(root, "ScreenFader");
         var fade = fader.AddComponent<Image>();
@@ -136,18 +141,19 @@ public static class GamePlayHud
         return hint.Object;
     }
 
-    /// <summary>The movement stick, bottom left: a ring and its knob (the two joystick images).</summary>
+    /// <summary>The movement stick, bottom left: its ring and knob are the two joystick images; it feeds the move axes.</summary>
     static (List<Image?> Images, SceneObject Pad) StickPad(SceneNode root)
     {
-        var pad = UiKit.Node(root, "MoveStick");
-        pad.GetComponent<RectNode>()!.Place(RectNode.Anchors.BottomLeft, new Vector2(48, -40), new Vector2(170));
-        var ring = UiKit.Panel(pad.Node, "Ring", UiTheme.Night.WithAlpha(0.35f), 85);
+        var ring = UiKit.Panel(root, "MoveStick", UiTheme.Night.WithAlpha(0.35f), 85);
+        ring.Place(RectNode.Anchors.BottomLeft, new Vector2(48, -40), new Vector2(170));
         ring.Outline = 3;
         ring.OutlineColor = UiTheme.TextLight.WithAlpha(0.35f);
-        var knob = UiKit.Panel(pad.Node, "Knob", UiTheme.TextLight.WithAlpha(0.75f), 35);
+        var knob = UiKit.Panel(ring.Node, "Knob", UiTheme.TextLight.WithAlpha(0.75f), 35);
+        knob.RaycastTarget = false;
         knob.Place(RectNode.Anchors.Center, Vector2.Zero, new Vector2(70));
-        UiKit.Label(pad.Node, "Keys", "W A S D", 16, UiTheme.TextDim).Place(RectNode.Anchors.Bottom, new Vector2(0, 24), new Vector2(170, 20));
-        return ([ring, knob], pad);
+        ring.Object.AddComponent<Joystick>(j => j.Handle = knob.Rect());
+        UiKit.Label(ring.Node, "Keys", "W A S D", 16, UiTheme.TextDim).Place(RectNode.Anchors.Bottom, new Vector2(0, 24), new Vector2(170, 20));
+        return ([ring, knob], ring.Object);
     }
 
     /// <summary>The on-foot actions, bottom right: a big fire button with the others around it, each with its key.</summary>
@@ -155,18 +161,24 @@ public static class GamePlayHud
     {
         var pad = UiKit.Node(root, "OnFootControls");
         pad.GetComponent<RectNode>()!.Place(RectNode.Anchors.BottomRight, new Vector2(-36, -30), new Vector2(360, 250));
-        Action(pad.Node, "Fire", "FIRE", "LMB", UiTheme.Primary, new Vector2(-20, -20), 112);
-        Action(pad.Node, "AimControl", "AIM", "RMB", UiTheme.Secondary, new Vector2(-150, -12), 78);
-        Action(pad.Node, "Jump", "JUMP", "SPACE", UiTheme.Muted, new Vector2(-24, -150), 78);
-        Action(pad.Node, "Rope", "ROPE", "Q", UiTheme.Muted, new Vector2(-246, -12), 70);
-        Action(pad.Node, "Fly", "FLY", "R", UiTheme.Muted, new Vector2(-130, -120), 70);
-        Action(pad.Node, "Sword", "SWORD", "V", UiTheme.Muted, new Vector2(-226, -96), 70);
+        Action(pad.Node, "Fire", "FIRE", "LMB", KitButtons.Fire, UiTheme.Primary, new Vector2(-20, -20), 112);
+        Action(pad.Node, "AimControl", "AIM", "RMB", KitButtons.Aim, UiTheme.Secondary, new Vector2(-150, -12), 78);
+        Action(pad.Node, "Jump", "JUMP", "SPACE", KitButtons.Jump, UiTheme.Muted, new Vector2(-24, -150), 78);
+        Action(pad.Node, "Rope", "ROPE", "Q", KitButtons.Grapple, UiTheme.Muted, new Vector2(-246, -12), 70);
+        Action(pad.Node, "Fly", "FLY", "R", KitButtons.Fly, UiTheme.Muted, new Vector2(-130, -120), 70);
+        Action(pad.Node, "Sword", "SWORD", "V", KitButtons.Sword, UiTheme.Muted, new Vector2(-226, -96), 70);
         return pad;
     }
 
-    static void Action(SceneNode parent, string name, string caption, string key, Color color, Vector2 offset, float size)
+    /// <summary>A round on-screen button that holds the kit's virtual button <paramref name="button"/> while pressed.</summary>
+    static void Action(SceneNode parent, string name, string caption, string key, string button, Color color, Vector2 offset, float size)
     {
         var body = UiKit.Panel(parent, name, color.WithAlpha(0.82f), size / 2);
+        body.Object.AddComponent<HoldButton>(h =>
+        {
+            h.ButtonName = button;
+            h.TargetGraphic = body;
+        });
         body.Outline = 3;
         body.OutlineColor = UiTheme.TextLight.WithAlpha(0.3f);
         body.Place(RectNode.Anchors.BottomRight, offset, new Vector2(size));

@@ -28,8 +28,12 @@ public static class MinimapView
             m.Size = 11;
         });
 
+        // The disc clips the map's picture to its circle; the ring and the north mark are drawn over it.
         var disc = UiKit.Panel(slot, "Disc", UiTheme.Night.WithAlpha(0.85f), GamePlayHud.MapSize / 2);
         disc.RaycastTarget = false;
+        disc.Object.AddComponent<Mask>().Shape = MaskShape.Circle;
+        var picture = UiKit.Node(disc.Node, "Map").AddComponent<RawImage>();
+        picture.Texture = map.Texture;
         var ring = UiKit.Panel(slot, "Ring", Color.Clear, GamePlayHud.MapSize / 2);
         ring.RaycastTarget = false;
         ring.Outline = 4;

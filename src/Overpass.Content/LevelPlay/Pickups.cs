@@ -2,7 +2,9 @@ using System.Numerics;
 using Overpass.Engine;
 using Overpass.Engine.Physics;
 using Overpass.Engine.Rendering;
+using Overpass.Content.Ui;
 using Overpass.Game.Combat;
+using Overpass.Kits.Minimap;
 using CityData = Overpass.Content.City.City;
 
 namespace Overpass.Content.LevelPlay;
@@ -61,6 +63,12 @@ public static class Pickups
         volume.IsTrigger = true;
         var aid = kit.AddComponent<FirstAid>();
         kit.AddComponent<PickupTrigger>().OnPickup.Bind(aid, nameof(FirstAid.apple));
+        kit.AddComponent<MinimapMarker>(m =>
+        {
+            m.Icon = MinimapIcon.Dot;
+            m.Color = UiTheme.Success;
+            m.Size = 5;
+        });
     }
 
     /// <summary>The river's water as a volume tagged "Water", and a bed under it so nothing falls for ever.</summary>

@@ -94,6 +94,7 @@ public static class GamePlayScene
             c.Player = hero;
             c.Panels = [ui.Objective_Screen, ui.PausePanal, ui.CompletePanal, ui.LevelFail, ui.TimesUP];
         });
+        new SceneObject("AimWatch").AddComponent<AimWatch>();
         MenuAudio.Clicks(canvas);
     }
 
