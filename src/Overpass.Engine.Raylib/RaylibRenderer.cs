@@ -117,6 +117,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
 
     public void Release(RenderTexture texture) => _scene.Release(texture);
 
+    public void Preload(Renderer renderer) => _scene.Preload(renderer);
+
+    public void Preload(Overpass.Engine.Rendering.Texture2D texture)
+    {
+        if (_open) _textures.Get(texture);
+    }
+
     public void Paint(UiDrawList list)
     {
         if (!_open) return;

@@ -108,6 +108,30 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     /// <summary>The GPU texture of a render target, for the interface to show (made blank if nothing drew into it yet).</summary>
     internal GpuTexture UiTexture(RenderTexture texture) => _textures.Target(texture).Texture;
 
+    public void Preload(Renderer r)
+    {
+        if (!_open) return;
+        var mat = r.SharedMaterial ?? _fallback;
+        switch (r)
+        {
+            case MeshRenderer mr:
+                if (mr.Mesh is { } mesh) _meshes.TryGet(mesh, out _);
+                ShaderFor(mat.Shader);
+                break;
+            case SkinnedMeshRenderer sr:
+                if (sr.SharedMesh is { } near) _meshes.TryGet(near, out _);
+                if (sr.LowDetailMesh is { } far) _meshes.TryGet(far, out _);
+                SkinnedShaderFor(mat.Shader);
+                break;
+            default:
+                ShaderFor(mat.Shader);
+                break;
+        }
+        if (mat.MainTexture is Overpass.Engine.Rendering.Texture2D main) _textures.Get(main);
+        foreach (var t in mat.Properties.Textures.Values)
+            if (t is Overpass.Engine.Rendering.Texture2D picture) _textures.Get(picture);
+    }
+
     public void Draw(RenderView view)
     {
         if (!_open) return;

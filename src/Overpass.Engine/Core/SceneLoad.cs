@@ -1,8 +1,9 @@
 namespace Overpass.Engine;
 
 /// <summary>
-/// A background scene load. With activation held, it stops at 90% progress and is not done until
-/// <see cref="AllowActivation"/> is set; the switch happens at the end of that frame.
+/// A background scene load: the scene is built in steps at the end of each frame while the current one plays.
+/// With activation held, it stops at 90% progress and is not done until <see cref="AllowActivation"/> is set;
+/// the switch happens at the end of the frame in which it is both ready and allowed.
 /// </summary>
 public sealed class SceneLoad : IOperation
 {
@@ -21,9 +22,9 @@ public sealed class SceneLoad : IOperation
     public bool AllowActivation { get; set; }
     public bool IsDone { get; internal set; }
 
-    /// <summary>0 to 0.9 while loading; 0.9 while held; 1 once active.</summary>
+    /// <summary>0 to 0.9 with the work done (warm-up, build, preparation); 0.9 while ready and held; 1 once active.</summary>
     public float Progress { get; internal set; }
 
-    /// <summary>Frames the simulated load still needs before it is ready to activate.</summary>
-    internal int FramesLeft { get; set; } = 2;
+    /// <summary>The build under way, once its turn came.</summary>
+    internal SceneBuild? Build { get; set; }
 }

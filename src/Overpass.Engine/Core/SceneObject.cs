@@ -16,7 +16,6 @@ public sealed class SceneObject
         World = Host.Current.World;
         InstanceId = World.NextInstanceId();
         Node = new SceneNode(this);
-        Scene = World.ActiveScene;
         World.Register(this);
         if (parent is not null) Node.SetParent(parent, keepWorld: false);
     }
@@ -35,6 +34,9 @@ public sealed class SceneObject
 
     public bool IsAlive { get; internal set; } = true;
     internal bool PendingDestroy { get; set; }
+
+    /// <summary>Made by a scene build not yet adopted: outside the world, no hooks run (see <see cref="SceneBuild"/>).</summary>
+    internal bool IsStaged { get; set; }
 
     public int Layer
     {

@@ -2,35 +2,61 @@ namespace Overpass.Engine;
 
 /// <summary>
 /// Scene builders by exact name, the load queue and the active scene of one host.
-/// Loads are applied at the end of the frame: survivors stay, everything else is destroyed, then the builder runs.
+/// Loads are applied at the end of the frame: survivors stay, everything else is destroyed, then the built scene is adopted.
+/// A held load builds its scene in steps at the end of each frame (see <see cref="SceneBuild"/>) while the current
+/// scene keeps playing, and switches once it is ready and allowed.
 /// </summary>
 public sealed class SceneRegistry
 {
-    readonly Dictionary<string, Action> _builders = new(StringComparer.Ordinal);
+    /// <summary>Time a held load may take from each frame, so a loading screen keeps drawing at a steady rate.</summary>
+    public const double HeldStepBudgetMs = 8;
+
+    readonly Dictionary<string, SceneRecipe> _recipes = new(StringComparer.Ordinal);
     readonly List<string> _order = new();
     readonly List<SceneLoad> _held = new();
+    readonly Host _host;
     readonly World _world;
     string? _pending;
 
-    internal SceneRegistry(World world) => _world = world;
+    internal SceneRegistry(Host host)
+    {
+        _host = host;
+        _world = host.World;
+    }
 
     public string ActiveName => _world.ActiveScene.Name;
     public Scene Active => _world.ActiveScene;
 
+    /// <summary>The scene being built right now (inside a build step), or null.</summary>
+    public Scene? Building => _world.Staging?.Scene;
+
     /// <summary>The scene that meshes and textures made now belong to: the one being built, else the active one.</summary>
-    public Scene ResourceScene => _world.ActiveScene;
+    public Scene ResourceScene => Building ?? _world.ActiveScene;
+
     public IReadOnlyList<string> Names => _order;
 
     /// <summary>Raised after a new scene was built and became active.</summary>
     public event Action<Scene>? Activated;
 
-    public void Register(string name, Action build)
+    /// <summary>A scene built in one go.</summary>
+    public void Register(string name, Action build) => Add(name, new SceneRecipe(SceneRecipe.Once(build), null));
+
+    /// <summary>
+    /// A scene built in one go after <paramref name="warmUp"/>: steps that make the shared content it uses on first
+    /// need, so a held load spreads that work over frames and the build itself stays short.
+    /// </summary>
+    public void Register(string name, Action build, Func<IEnumerable<float>> warmUp) => Add(name, new SceneRecipe(SceneRecipe.Once(build), warmUp));
+
+    /// <summary>A scene built in steps; each yields its progress (0 to 1). A held load runs them over several frames.</summary>
+    public void Register(string name, Func<IEnumerable<float>> steps) => Add(name, new SceneRecipe(steps, null));
+
+    void Add(string name, SceneRecipe recipe)
     {
-        if (!_builders.ContainsKey(name)) _order.Add(name);
-        _builders[name] = build;
+        if (!_recipes.ContainsKey(name)) _order.Add(name);
+        _recipes[name] = recipe;
     }
 
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    public bool IsRegistered(string name) => _recipes.ContainsKey(name);
 
     /// <summary>Replaces the current scene at the end of this frame.</summary>
     public void Load(string name)
@@ -49,7 +75,7 @@ public sealed class SceneRegistry
 
     bool CheckName(string name)
     {
-        if (_builders.ContainsKey(name)) return true;
+        if (_recipes.ContainsKey(name)) return true;
         Log.Error($"Scene \"{name}\" couldn't be loaded because it has not been added to the build settings; staying in \"{ActiveName}\"");
         return false;
     }
@@ -58,45 +84,53 @@ public sealed class SceneRegistry
     public void LoadNow(string name)
     {
         if (!CheckName(name)) return;
-        Switch(name);
+        Switch(name, null);
     }
 
-    /// <summary>End of frame: advance held loads and perform at most one switch; true when a scene was switched.</summary>
+    /// <summary>End of frame: advance the first held load, perform at most one switch; true when a scene was switched.</summary>
     internal bool ApplyPending()
     {
         string? target = _pending;
         SceneLoad? completing = null;
+        // One build at a time, in the order asked: later ones wait their turn.
         foreach (var op in _held)
         {
-            if (op.FramesLeft > 0) { op.FramesLeft--; op.Progress = 0.9f * (1f - op.FramesLeft / 3f); continue; }
-            op.Progress = 0.9f;
+            if (op.Build is null)
+            {
+                if (target is not null) break;
+                op.Build = NewBuild(op.SceneName);
+            }
+            if (!op.Build.IsReady) op.Build.Advance(HeldStepBudgetMs);
+            op.Progress = 0.9f * op.Build.Progress;
+            if (!op.Build.IsReady) break;
             if (op.AllowActivation && target is null) { target = op.SceneName; completing = op; }
+            break;
         }
         if (target is null) return false;
         _pending = null;
         if (completing is not null) _held.Remove(completing);
-        Switch(target);
+        Switch(target, completing?.Build);
         if (completing is not null) { completing.Progress = 1; completing.IsDone = true; }
         return true;
     }
 
-    void Switch(string name)
+    SceneBuild NewBuild(string name) => new(_host, _recipes[name], new Scene(name, _order.IndexOf(name)));
+
+    void Switch(string name, SceneBuild? built)
     {
         _world.UnloadScene();
-        // Held loads of the scene that just went away die with it.
-        foreach (var op in _held) { op.IsDone = true; }
+        // Held loads of the scene that just went away die with it, and so does what they had built.
+        foreach (var op in _held)
+        {
+            op.IsDone = true;
+            if (op.Build is { } dropped && dropped != built) _world.Discard(dropped.Staged);
+        }
         _held.Clear();
-        var scene = new Scene(name, _order.IndexOf(name));
-        _world.ActiveScene = scene;
-        try
-        {
-            _builders[name]();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Building scene \"{name}\" failed: {e}");
-        }
+        var build = built ?? NewBuild(name);
+        _world.ActiveScene = build.Scene;
+        build.Finish();
+        _world.Adopt(build.Staged);
         Log.Write($"Scene \"{name}\" active");
-        Activated?.Invoke(scene);
+        Activated?.Invoke(build.Scene);
     }
 }

@@ -43,15 +43,75 @@ public sealed class World
     public IReadOnlyList<SceneObject> AllObjects => Objects;
     public int BehaviourCount => Behaviours.Count;
 
-    internal void Register(SceneObject obj) => Objects.Add(obj);
+    /// <summary>The scene build whose step is running: objects made now are staged for it.</summary>
+    internal SceneBuild? Staging { get; set; }
 
-    internal void RaiseLayerChanged(SceneObject obj, int oldLayer) => LayerChanged?.Invoke(obj, oldLayer);
+    internal void Register(SceneObject obj)
+    {
+        if (Staging is { } build)
+        {
+            obj.Scene = build.Scene;
+            obj.IsStaged = true;
+            build.Stage(obj);
+            return;
+        }
+        obj.Scene = ActiveScene;
+        Objects.Add(obj);
+    }
+
+    internal void RaiseLayerChanged(SceneObject obj, int oldLayer)
+    {
+        if (!obj.IsStaged) LayerChanged?.Invoke(obj, oldLayer);
+    }
 
     internal void OnComponentAdded(Component c)
     {
+        if (c.Object.IsStaged) return; // announced when its scene is adopted
         ComponentAdded?.Invoke(c);
         if (c is Behaviour b) Behaviours.Add(b);
         if (c.Object.ActiveInHierarchy) Create(c);
+    }
+
+    /// <summary>
+    /// A built scene joins the world: its objects first, then every component is announced to the systems, then
+    /// creation hooks run in the order things were made, for what is active. So every value the builder set is in
+    /// place before any component wakes, as with a scene loaded from data.
+    /// </summary>
+    internal void Adopt(IReadOnlyList<SceneObject> staged)
+    {
+        foreach (var o in staged)
+        {
+            if (!o.IsAlive) continue;
+            o.IsStaged = false;
+            Objects.Add(o);
+        }
+        foreach (var o in staged)
+        {
+            if (!o.IsAlive) continue;
+            foreach (var c in o.Components)
+            {
+                if (!c.IsAlive) continue;
+                ComponentAdded?.Invoke(c);
+                if (c is Behaviour b) Behaviours.Add(b);
+            }
+        }
+        foreach (var o in staged)
+        {
+            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components.ToArray())
+                if (c.IsAlive && (c is not Behaviour b || !b.Created)) Create(c);
+        }
+    }
+
+    /// <summary>A build that will never be adopted (its load was overtaken): its objects end without hooks, none ever ran.</summary>
+    internal void Discard(IReadOnlyList<SceneObject> staged)
+    {
+        foreach (var o in staged)
+        {
+            foreach (var c in o.Components) c.IsAlive = false;
+            o.IsAlive = false;
+            _survivors.Remove(o);
+        }
     }
 
     void Create(Component c)
@@ -87,6 +147,7 @@ public sealed class World
     /// <summary>Runs creation or enable/disable hooks for a subtree whose activation in hierarchy changed.</summary>
     internal void PropagateActivation(SceneObject root, bool active)
     {
+        if (root.IsStaged) return; // its hooks run when the scene is adopted
         Walk(root, active);
         ActivationChanged?.Invoke(root, active);
 

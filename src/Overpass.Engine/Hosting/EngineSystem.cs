@@ -27,4 +27,10 @@ public abstract class EngineSystem
     public virtual void RenderUi() { }
 
     public virtual void OnSceneSwitched() { }
+
+    /// <summary>
+    /// First-use work for a scene that was just built and is not yet active (uploads, compiles, warm-ups), as steps
+    /// a held load spreads over the loading screen's frames; each step yields its progress (0 to 1). Null when there is none.
+    /// </summary>
+    public virtual IEnumerable<float>? Prepare(Scene scene, IReadOnlyList<SceneObject> built) => null;
 }

@@ -31,7 +31,7 @@ public abstract class Host : IDisposable
             Prefs = new PrefsStore();
         }
         World = new World(this);
-        Scenes = new SceneRegistry(World);
+        Scenes = new SceneRegistry(this);
         Screen.SetSize(options.Width, options.Height);
         Renderer = renderer;
         Sound = sound;
@@ -47,6 +47,8 @@ public abstract class Host : IDisposable
         AddSystem(new RenderSystem(World));
         AddSystem(new Animation.AnimationSystem());
         AddSystem(new AudioSystem());
+        AddSystem(new Physics.PhysicsSystem(World));
+        AddSystem(new Navigation.NavigationSystem());
     }
 
     public static Host Current => _current ?? throw new InvalidOperationException("no engine host is running");

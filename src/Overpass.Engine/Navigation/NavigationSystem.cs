@@ -13,6 +13,7 @@ public sealed class NavigationSystem : EngineSystem
     bool _bakeFailed;
     int _failedAtColliders;
     Scene? _bakedFor;
+    Scene? _bakeOnActivation;
 
     public static NavigationSystem For(Host host) => host.GetSystem<NavigationSystem>() ?? host.AddSystem(new NavigationSystem());
 
@@ -37,6 +38,13 @@ public sealed class NavigationSystem : EngineSystem
     public NavGrid? Bake(NavBakeSettings settings)
     {
         Settings = settings;
+        if (Host.Scenes.Building is { } building)
+        {
+            // A builder asks before its colliders are in the world: the grid is baked as its scene is adopted,
+            // in the switch, so the first frame of play finds it ready.
+            _bakeOnActivation = building;
+            return null;
+        }
         var physics = Physics.PhysicsSystem.For(Host);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _grid = NavGrid.Bake(physics, settings);
@@ -70,5 +78,10 @@ public sealed class NavigationSystem : EngineSystem
         for (var i = 0; i < _agents.Count; i++) _agents[i].Tick(dt);
     }
 
-    public override void OnSceneSwitched() => _agents.RemoveAll(a => !a.IsAlive);
+    public override void OnSceneSwitched()
+    {
+        _agents.RemoveAll(a => !a.IsAlive);
+        if (_bakeOnActivation is { } scene && scene == Host.World.ActiveScene) Bake(Settings);
+        _bakeOnActivation = null;
+    }
 }

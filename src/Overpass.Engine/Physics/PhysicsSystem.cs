@@ -66,6 +66,41 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public override int Order => -100;
 
+    static bool _warmedUp;
+
+    /// <summary>
+    /// The library's first steps cost tens of milliseconds of compiling; a throwaway world takes them once per
+    /// process while a loading screen shows, so the first step of play is as quick as the rest.
+    /// </summary>
+    public override IEnumerable<float>? Prepare(Scene scene, IReadOnlyList<SceneObject> built)
+    {
+        if (_warmedUp) return null;
+        _warmedUp = true;
+        return WarmUp();
+    }
+
+    static IEnumerable<float> WarmUp()
+    {
+        var world = new JWorld { Gravity = new JVector(0, -9.81f, 0) };
+        var ground = world.CreateRigidBody();
+        ground.AddShape(new BoxShape(40, 1, 40));
+        ground.MotionType = MotionType.Static;
+        for (var i = 0; i < 6; i++)
+        {
+            var body = world.CreateRigidBody();
+            body.AddShape(i % 2 == 0 ? new SphereShape(0.5f) : new CapsuleShape(0.4f, 1f));
+            body.Position = new JVector(i * 0.3f, 2 + i * 1.2f, 0);
+        }
+        const int steps = 30;
+        for (var i = 0; i < steps; i++)
+        {
+            world.Step(1f / 50f, false);
+            world.DynamicTree.RayCast(new JVector(0, 10, 0), new JVector(0, -1, 0), null, null, out _, out _, out _);
+            if (i % 10 == 9) yield return (i + 1f) / steps;
+        }
+        world.Clear();
+    }
+
     public Vector3 Gravity { get => _world.Gravity.V(); set => _world.Gravity = value.J(); }
 
     /// <summary>Whether casts hit triggers when they pass <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>

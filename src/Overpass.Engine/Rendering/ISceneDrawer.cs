@@ -10,4 +10,7 @@ public interface ISceneDrawer
 
     /// <summary>Frees a render texture's storage.</summary>
     void Release(RenderTexture texture);
+
+    /// <summary>Does now what drawing <paramref name="renderer"/> first would: upload its meshes and textures, compile its program.</summary>
+    void Preload(Renderer renderer) { }
 }

@@ -33,6 +33,8 @@ public sealed class RenderSystem : EngineSystem
     readonly World _world;
     RenderEnvironment _environment = new();
     Scene? _environmentScene;
+    RenderEnvironment? _next;
+    Scene? _nextScene;
 
     public RenderSystem(World world)
     {
@@ -44,19 +46,48 @@ public sealed class RenderSystem : EngineSystem
     public static RenderSystem Of(Host host) =>
         host.GetSystem<RenderSystem>() ?? throw new InvalidOperationException("this host has no render system");
 
-    /// <summary>The active scene's surroundings: a fresh set for each scene, from the moment it starts building.</summary>
+    /// <summary>
+    /// The surroundings of the scene being built, else of the active one: a fresh set for each scene from the moment
+    /// it starts building, so a scene built in the background sets its own sky and fog, not the loading screen's.
+    /// </summary>
     public RenderEnvironment Environment
     {
         get
         {
-            if (_environmentScene != _world.ActiveScene)
+            var scene = Host?.Scenes.ResourceScene ?? _world.ActiveScene;
+            if (_environmentScene == scene) return _environment;
+            if (_nextScene == scene)
+            {
+                // The scene built in the background became the active one: its surroundings come with it.
+                if (scene == _world.ActiveScene) { (_environment, _environmentScene, _nextScene) = (_next!, scene, null); return _environment; }
+                return _next!;
+            }
+            if (scene == _world.ActiveScene)
             {
                 _environment = new RenderEnvironment();
-                _environmentScene = _world.ActiveScene;
+                _environmentScene = scene;
+                return _environment;
             }
+            _next = new RenderEnvironment();
+            _nextScene = scene;
+            return _next;
+        }
+    }
+
+    /// <summary>The active scene's surroundings (what the frame draws with), whatever is being built meanwhile.</summary>
+    internal RenderEnvironment ActiveEnvironment
+    {
+        get
+        {
+            var scene = _world.ActiveScene;
+            if (_environmentScene == scene) return _environment;
+            if (_nextScene == scene) { (_environment, _environmentScene, _nextScene) = (_next!, scene, null); return _environment; }
+            _environment = new RenderEnvironment();
+            _environmentScene = scene;
             return _environment;
         }
     }
+
     public ShaderProperties Globals { get; } = new();
 
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -110,6 +141,27 @@ public sealed class RenderSystem : EngineSystem
             case Camera cam: _cameras.Remove(cam); _busy.Remove(cam); break;
             case Renderer r: _renderers.Remove(r); break;
             case Light l: _lights.Remove(l); break;
+        }
+    }
+
+    /// <summary>Uploads what a built scene draws (one renderer a step), so its first frame does not stall on the GPU.</summary>
+    public override IEnumerable<float>? Prepare(Scene scene, IReadOnlyList<SceneObject> built)
+    {
+        if (Drawer is not { } drawer) return null;
+        var renderers = new List<Renderer>();
+        foreach (var o in built)
+            foreach (var c in o.Components)
+                if (c is Renderer x) renderers.Add(x);
+        return renderers.Count == 0 ? null : Upload(drawer, renderers);
+    }
+
+    static IEnumerable<float> Upload(ISceneDrawer drawer, List<Renderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsAlive) drawer.Preload(r);
+            yield return (i + 1f) / renderers.Count;
         }
     }
 
@@ -184,7 +236,7 @@ public sealed class RenderSystem : EngineSystem
         view.Target = camera.TargetTexture;
         view.PixelWidth = camera.PixelWidth;
         view.PixelHeight = camera.PixelHeight;
-        view.Environment = Environment;
+        view.Environment = ActiveEnvironment;
         view.Globals = Globals;
         view.Nesting = _nesting - 1;
         view.Sky = SkyFor(camera);
@@ -221,14 +273,14 @@ public sealed class RenderSystem : EngineSystem
         var comps = camera.Object.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Skybox { IsActiveAndEnabled: true, Material: { } m }) return m;
-        return Environment.Skybox;
+        return ActiveEnvironment.Skybox;
     }
 
     // A sky can carry its world's ambient light and fog colour, so cameras showing different worlds (each with its
     // own sky) light and fog them differently in one scene.
     void SetAtmosphere(RenderView view)
     {
-        var env = Environment;
+        var env = ActiveEnvironment;
         var sky = view.Sky;
         view.AmbientSky = sky is not null && sky.HasProperty(AmbientSkyId) ? sky.GetColor(AmbientSkyId) : env.AmbientSky;
         view.AmbientGround = sky is not null && sky.HasProperty(AmbientGroundId) ? sky.GetColor(AmbientGroundId) : env.AmbientGround;
@@ -239,7 +291,7 @@ public sealed class RenderSystem : EngineSystem
     // that does (a camera looking into another world sees that world's sun).
     void SetSun(RenderView view, int mask)
     {
-        var sun = Environment.Sun is { IsActiveAndEnabled: true } s ? s : null;
+        var sun = ActiveEnvironment.Sun is { IsActiveAndEnabled: true } s ? s : null;
         if (sun is null || (sun.CullingMask & mask) == 0)
         {
             Light? lighting = null;

@@ -4,4 +4,7 @@ namespace Overpass.Engine.UI;
 public interface IUiPainter
 {
     void Paint(UiDrawList list);
+
+    /// <summary>Uploads a picture now rather than on the frame that first paints it.</summary>
+    void Preload(Rendering.Texture2D texture) { }
 }

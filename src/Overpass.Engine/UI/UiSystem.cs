@@ -46,6 +46,27 @@ public sealed class UiSystem : EngineSystem
                 if (c is Canvas cv && cv.IsAlive && !_canvases.Contains(cv)) _canvases.Add(cv);
     }
 
+    /// <summary>Uploads the pictures a built scene's interface shows, a few a step.</summary>
+    public override IEnumerable<float>? Prepare(Scene scene, IReadOnlyList<SceneObject> built)
+    {
+        if (Host.Renderer is not IUiPainter painter) return null;
+        var images = new List<Image>();
+        foreach (var o in built)
+            foreach (var c in o.Components)
+                if (c is Image x) images.Add(x);
+        var pictures = images.Select(i => i.Texture).OfType<Rendering.Texture2D>().Distinct().ToList();
+        return pictures.Count == 0 ? null : Upload(painter, pictures);
+    }
+
+    static IEnumerable<float> Upload(IUiPainter painter, List<Rendering.Texture2D> pictures)
+    {
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            painter.Preload(pictures[i]);
+            yield return (i + 1f) / pictures.Count;
+        }
+    }
+
     public override void BeforeUpdate()
     {
         Subscribe();
