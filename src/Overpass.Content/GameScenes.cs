@@ -12,10 +12,10 @@ public static class GameScenes
     {
         // Game flow.
         scenes.Register(Startup, SceneBuilders.StartupScene.Build);
-        scenes.Register(SceneBuilders.MainManuScene.Name, SceneBuilders.MainManuScene.Build);
+        scenes.Register(SceneBuilders.MainManuScene.Name, SceneBuilders.MainManuScene.Build, SceneBuilders.MenuWarmUp.Steps);
         scenes.Register(SceneBuilders.LoadingScene.Name, SceneBuilders.LoadingScene.Build);
         scenes.Register(SceneBuilders.LevelSelectionScene.Name, SceneBuilders.LevelSelectionScene.Build);
-        scenes.Register(SceneBuilders.GamePlayScene.Name, SceneBuilders.GamePlayScene.Build);
+        scenes.Register(SceneBuilders.GamePlayScene.Name, SceneBuilders.GamePlayScene.Build, SceneBuilders.GamePlayWarmUp.Steps);
 
         // Viewers and labs, reachable with --scene NAME.
         scenes.Register(SceneBuilders.ModelsScene.Name, SceneBuilders.ModelsScene.Build);

@@ -21,10 +21,13 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    /// <summary>The play city (the same every time, so its meshes are made once and shared).</summary>
+    public static readonly CityOptions CityOptions = new() { DecorativeCars = 0.3f };
+
     public static void Build()
     {
         RunManagers.EnsureRunning();
-        var city = CityBuilder.Build(new CityOptions { DecorativeCars = 0.3f });
+        var city = CityBuilder.Build(CityOptions);
         CityColliders.Add(city);
         Pickups.Build(city);
         var records = LevelBook.Build(city, out var levelRoots);

@@ -23,7 +23,16 @@ public static class MenuViews
     public static void BuildFreeRoam()
     {
         LevelSelectionScene.Build();
-        GameManager.Instance!.GMode = 1;
+        new SceneObject("MenuView").AddComponent<FreeModeOnWake>();
+    }
+
+    /// <summary>Puts the run in free mode as the scene wakes, before the level list decides what to show on its first frame.</summary>
+    sealed class FreeModeOnWake : Behaviour
+    {
+        protected override void OnCreate()
+        {
+            if (GameManager.Instance is { } manager) manager.GMode = 1;
+        }
     }
 
     static void Build(Action<MainMenueHandler> open)

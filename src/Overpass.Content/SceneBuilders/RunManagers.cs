@@ -27,9 +27,10 @@ public static class RunManagers
         new SceneObject("MonetizationManager").AddComponent<MonetizationManager>(m => m.Gdata = data);
     }
 
-    /// <summary>Builds them when the run did not start at the start-up scene, so a scene opened on its own still works.</summary>
-    public static void EnsureRunning()
-    {
-        if (!Component.Exists(GameManager.Instance)) Build();
-    }
+    /// <summary>
+    /// Puts the managers in the scene, so a scene opened on its own (not through the start-up scene) still works.
+    /// A builder reads no run-time state: when the run's managers exist already, these copies destroy themselves
+    /// as they wake, the way every surviving manager treats a later copy.
+    /// </summary>
+    public static void EnsureRunning() => Build();
 }

@@ -14,9 +14,12 @@ public static class CityBackdrop
     /// <summary>Where a figure stands on the roof in front of the camera, a little right of centre, facing it.</summary>
     public readonly record struct Spot(Vector3 Position, Quaternion Rotation);
 
+    /// <summary>The menus' city (the same every time, so its meshes are made once and shared).</summary>
+    public static readonly CityOptions Options = new() { DecorativeCars = 0.25f };
+
     public static Spot Build(float sway = 3f)
     {
-        var city = CityBuilder.Build(new CityOptions { DecorativeCars = 0.25f });
+        var city = CityBuilder.Build(Options);
         var (eye, target) = Viewpoint(city);
         Dusk(city, Vector3.Normalize(target - eye));
 

@@ -16,6 +16,9 @@ public static class LoadingScreen
         "Win a level to earn coins, then spend them on a new suit.",
     ];
 
+    /// <summary>The tip shown on the <paramref name="index"/>-th loading screen (they take turns).</summary>
+    public static string TipAt(int index) => Tips[Math.Abs(index) % Tips.Length];
+
     /// <summary>Builds the screen and returns the bar's fill object (the image whose fill amount grows).</summary>
     public static SceneObject Build(string subtitle, int tipIndex)
     {
@@ -45,7 +48,7 @@ public static class LoadingScreen
 
         var loading = UiKit.Label(root, "LoadingText", "LOADING", 24, UiTheme.TextDim);
         loading.Place(RectNode.Anchors.Bottom, new Vector2(0, -165), new Vector2(720, 30));
-        var tip = UiKit.Label(root, "Tip", Tips[Math.Abs(tipIndex) % Tips.Length], 24, UiTheme.TextDim);
+        var tip = UiKit.Label(root, "Tip", TipAt(tipIndex), 24, UiTheme.TextDim);
         tip.Place(RectNode.Anchors.Bottom, new Vector2(0, -80), new Vector2(1100, 30));
         return fill.Object;
     }

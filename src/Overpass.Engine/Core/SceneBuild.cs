@@ -4,7 +4,8 @@ using System.Diagnostics;
 namespace Overpass.Engine;
 
 /// <summary>
-/// One scene being built, in three phases of steps: the recipe's warm-up (shared content made on first use), its
+/// One scene being built, in three phases of steps: the recipe's warm-up (shared content made on first use; scene
+/// objects made on the way are thrown away unseen), its
 /// build (scene objects), then the host systems' preparation of what was built (GPU uploads, shader compiles,
 /// physics warm-up). Objects made while a step runs are staged: they belong to the new scene but are not in the
 /// world yet, so nothing of them updates, draws or collides, and no hook of theirs runs, until the scene is
@@ -16,6 +17,7 @@ sealed class SceneBuild
     readonly Host _host;
     readonly SceneRecipe _recipe;
     readonly List<SceneObject> _staged = new();
+    readonly List<SceneObject> _scratch = new();
     IEnumerator? _steps;
     int _phase; // 0 warm-up, 1 build, 2 prepare, 3 ready
     int _systemIndex;
@@ -35,7 +37,8 @@ sealed class SceneBuild
     /// <summary>0 to 1 over the work of the three phases.</summary>
     public float Progress => IsReady ? 1 : (_phase + MathX.Clamp01(_phaseFraction)) / 3f;
 
-    internal void Stage(SceneObject obj) => _staged.Add(obj);
+    // Warm-up steps make shared content; scene objects they make on the way (a model built to bake its meshes) are scratch.
+    internal void Stage(SceneObject obj) => (_phase == 0 ? _scratch : _staged).Add(obj);
 
     /// <summary>Runs every remaining step now.</summary>
     public void Finish()
@@ -49,7 +52,13 @@ sealed class SceneBuild
         var start = Stopwatch.GetTimestamp();
         do Step();
         while (!IsReady && Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
+        Frames++;
+        WorkMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    /// <summary>Frames a held load has spent building so far, and the time its steps took.</summary>
+    public int Frames { get; private set; }
+    public double WorkMs { get; private set; }
 
     void Step()
     {
@@ -71,7 +80,11 @@ sealed class SceneBuild
             Log.Error($"Building scene \"{Scene.Name}\" failed: {e}");
             more = false;
         }
-        finally { world.Staging = before; }
+        finally
+        {
+            world.Staging = before;
+            if (_scratch.Count > 0) { world.Discard(_scratch); _scratch.Clear(); }
+        }
         if (!more) NextPhase();
     }
 

@@ -100,7 +100,12 @@ public sealed class SceneRegistry
                 if (target is not null) break;
                 op.Build = NewBuild(op.SceneName);
             }
-            if (!op.Build.IsReady) op.Build.Advance(HeldStepBudgetMs);
+            if (!op.Build.IsReady)
+            {
+                op.Build.Advance(HeldStepBudgetMs);
+                if (op.Build.IsReady)
+                    Log.Write($"Scene \"{op.SceneName}\" built in the background: {op.Build.Frames} frames, {op.Build.WorkMs:F0} ms of work");
+            }
             op.Progress = 0.9f * op.Build.Progress;
             if (!op.Build.IsReady) break;
             if (op.AllowActivation && target is null) { target = op.SceneName; completing = op; }

@@ -9,35 +9,40 @@ namespace Overpass.Engine;
 /// </summary>
 public static class SharedAssets
 {
-    static readonly Dictionary<string, object> Made = new(StringComparer.Ordinal);
-    static readonly object Gate = new();
+    static readonly Dictionary<string, Lazy<object>> Made = new(StringComparer.Ordinal);
     [ThreadStatic] static int _making;
 
     /// <summary>True while a shared asset is being made on this thread: resources made now are shared.</summary>
     public static bool IsMaking => _making > 0;
 
-    public static int Count { get { lock (Gate) return Made.Count; } }
+    public static int Count { get { lock (Made) return Made.Count; } }
 
-    /// <summary>The asset under <paramref name="key"/>, made by <paramref name="create"/> the first time it is asked for.</summary>
+    /// <summary>
+    /// The asset under <paramref name="key"/>, made by <paramref name="create"/> the first time it is asked for.
+    /// Safe from any thread: a loading step may make sounds on a worker while the main thread bakes meshes; a
+    /// second caller of the same key waits for the first, callers of other keys do not.
+    /// </summary>
     public static T Get<T>(string key, Func<T> create) where T : class
     {
-        lock (Gate)
+        Lazy<object> entry;
+        lock (Made)
         {
-            if (Made.TryGetValue(key, out var found))
-            {
-                if (found is T t) return t;
-                throw new InvalidOperationException($"shared asset \"{key}\" is a {found.GetType().Name}, not a {typeof(T).Name}");
-            }
-            _making++;
-            try
-            {
-                var made = create();
-                Made[key] = made;
-                return made;
-            }
-            finally { _making--; }
+            if (!Made.TryGetValue(key, out entry!))
+                Made[key] = entry = new Lazy<object>(() => Make(create), LazyThreadSafetyMode.ExecutionAndPublication);
         }
+        var found = entry.Value;
+        return found as T ?? throw new InvalidOperationException($"shared asset \"{key}\" is a {found.GetType().Name}, not a {typeof(T).Name}");
     }
 
-    public static bool Has(string key) { lock (Gate) return Made.ContainsKey(key); }
+    static object Make<T>(Func<T> create) where T : class
+    {
+        _making++;
+        try { return create(); }
+        finally { _making--; }
+    }
+
+    public static bool Has(string key)
+    {
+        lock (Made) return Made.TryGetValue(key, out var e) && e.IsValueCreated;
+    }
 }
