@@ -18,6 +18,9 @@ if (DisplayCheck.Problem() is { } problem)
     return 3;
 }
 
+// `gameplay`: the level-play frame instead (city, hero, HUD, minimap).
+if (args.Length > 0 && args[0] == "gameplay") return GamePlayFrame.Run();
+
 using var host = new RaylibHost(new HostOptions { EchoLog = false }, targetFps: 0);
 Overpass.Content.City.City? city = null;
 Camera? camera = null;

@@ -90,7 +90,7 @@ public static class GamePlayPanels
         var (layer, card) = MenuKit.Modal(root, "TimesUp", new Vector2(620, 360), "TIME'S UP");
         card.Children[0].Object.GetComponent<Image>()!.Color = UiTheme.Gold;
         UiKit.Label(card, "Text", "Watch a short video for 60 more seconds.", UiTheme.BodySize * 0.9f, UiTheme.TextDim).Place(RectNode.Anchors.Top, new Vector2(0, 104), new Vector2(560, 40));
-        var cont = MenuKit.Action(card, "Continue", "+60 s  \u25B6 VIDEO", UiTheme.Success, RectNode.Anchors.Bottom, new Vector2(-120, -34), new Vector2(270, 70), ui, nameof(UIManager.Continue), 28);
+        var cont = MenuKit.Action(card, "Continue", "WATCH  +60 s", UiTheme.Success, RectNode.Anchors.Bottom, new Vector2(-120, -34), new Vector2(270, 70), ui, nameof(UIManager.Continue), 28);
         cont.IsDefault = true;
         MenuKit.Action(card, "CancelTimeUp", "GIVE UP", UiTheme.Muted, RectNode.Anchors.Bottom, new Vector2(160, -34), new Vector2(200, 70), ui, nameof(UIManager.CancelTimeUp), 28);
         layer.SetActive(false);
