@@ -22,6 +22,9 @@ public static class GameScenes
         scenes.Register(SceneBuilders.MenuViews.Shop, SceneBuilders.MenuViews.BuildShop);
         scenes.Register(SceneBuilders.MenuViews.Settings, SceneBuilders.MenuViews.BuildSettings);
         scenes.Register(SceneBuilders.MenuViews.FreeRoam, SceneBuilders.MenuViews.BuildFreeRoam);
+        scenes.Register(SceneBuilders.MenuViews.BuyConfirm, SceneBuilders.MenuViews.BuildBuyConfirm);
+        scenes.Register(SceneBuilders.MenuViews.Bought, SceneBuilders.MenuViews.BuildBought);
+        scenes.Register(SceneBuilders.MenuViews.LockedNotice, SceneBuilders.MenuViews.BuildLockedNotice);
         SceneBuilders.GamePlayViews.Register(scenes);
         scenes.Register(SceneBuilders.CityScene.Name, SceneBuilders.CityScene.Build);
         scenes.Register(SceneBuilders.CityScene.RooftopName, SceneBuilders.CityScene.BuildRooftop);

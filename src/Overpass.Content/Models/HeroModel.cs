@@ -29,7 +29,7 @@ public static class HeroModel
         var colors = new BodyColors(skin.Suit, skin.Suit, skin.Suit, skin.Trim, skin.Boots, skin.Trim, skin.Mask);
         HumanoidBody.Dress(j, colors);
 
-        // Trims that make the silhouette read: side stripes, shoulder pads, a chest emblem, the mask's eyes.
+        // Trims that make the silhouette read: side stripes, shoulder pads, the diamond-and-bar emblem, one visor band.
         Box(j.Chest, "Emblem", new Vector3(0, 0.12f, -0.13f), new Vector3(0.12f, 0.12f, 0.03f), skin.Emblem, new Vector3(0, 0, 45));
         Box(j.Chest, "EmblemBar", new Vector3(0, 0.12f, -0.135f), new Vector3(0.2f, 0.035f, 0.025f), skin.Emblem);
         // From behind (where the gameplay camera sits) the trim runs down the back in a V.
@@ -40,7 +40,7 @@ public static class HeroModel
             Box(leg, "Stripe", new Vector3(side * 0.075f, -0.2f, 0), new Vector3(0.02f, 0.38f, 0.07f), skin.Trim);
         foreach (var arm in new[] { j.ArmL, j.ArmR })
             Ball(arm, "Pad", new Vector3(0, 0.02f, 0), new Vector3(0.17f, 0.12f, 0.17f), skin.Trim);
-        HumanoidBody.Eyes(j, skin.Eyes, null, new Vector3(0.085f, 0.05f, 0.03f), spread: 0.058f, height: 0.165f);
+        Box(j.Head, "Visor", new Vector3(0, 0.165f, -0.125f), new Vector3(0.2f, 0.045f, 0.04f), skin.Eyes);
         Box(j.Head, "Brow", new Vector3(0, 0.2f, -0.12f), new Vector3(0.18f, 0.025f, 0.03f), skin.Trim);
         if (skin.Cape is { } cape)
         {

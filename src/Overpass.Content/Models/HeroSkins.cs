@@ -7,16 +7,18 @@ public static class HeroSkins
 {
     static Color C(string hex) => Color.FromHex(hex);
 
+    // Each suit is this game's own: a palette no costumed hero of another story wears, the diamond-and-bar emblem,
+    // a single visor band instead of eyes. The first, the one every player meets, is the Overpass teal and orange.
     public static readonly IReadOnlyList<HeroSkin> All =
     [
-        new("Crimson", C("#c8202a"), C("#1f3f9a"), C("#c8202a"), C("#151515"), C("#f4f7ff"), null, C("#1f3f9a")),
-        new("Midnight", C("#1b2233"), C("#5d6577"), C("#121722"), C("#f2c230"), C("#f4f7ff"), C("#10131c"), C("#0d0f14")),
-        new("Emerald", C("#1e8a4a"), C("#0f2a1c"), C("#0f2a1c"), C("#e8c341"), C("#d8fff0"), null, C("#0f2a1c")),
-        new("Solar", C("#f28a12"), C("#f7e8c8"), C("#f7d51e"), C("#b3260f"), C("#2a1a0a"), C("#c23b12"), C("#7a2f0a")),
-        new("Frost", C("#e9f1f7"), C("#3aa3d9"), C("#3aa3d9"), C("#3aa3d9"), C("#ffffff"), C("#8fd0f0"), C("#2d6f96")),
-        new("Shadow", C("#1c1c22"), C("#6a2c9e"), C("#1c1c22"), C("#9b4fe0"), C("#e6d0ff"), C("#4b1d78"), C("#111114")),
-        new("Ember", C("#6e1012"), C("#d9a21b"), C("#d9a21b"), C("#d9a21b"), C("#ffe9b0"), C("#d9a21b"), C("#2a0808")),
-        new("Volt", C("#4a2a8c"), C("#b6f23a"), C("#4a2a8c"), C("#b6f23a"), C("#b6f23a"), null, C("#231245")),
+        new("Skyline", C("#1e7f86"), C("#ff7a33"), C("#14555c"), C("#ffe3b0"), C("#ffc857"), null, C("#23292e")),
+        new("Nightshift", C("#2c3256"), C("#62d6a8"), C("#1e2340"), C("#f2f2f2"), C("#c8ffe8"), null, C("#161a30")),
+        new("Moss", C("#6f8a3c"), C("#c4773b"), C("#3f4f24"), C("#ead9a8"), C("#e9ffb0"), null, C("#4a3320")),
+        new("Dune", C("#d99a3a"), C("#a3432a"), C("#8a3a22"), C("#fff4e0"), C("#6ff0e0"), C("#e8cfa0"), C("#5a2e1a")),
+        new("Glacier", C("#e9f1f5"), C("#4e6e8e"), C("#c9d6df"), C("#4e6e8e"), C("#5fd0ff"), null, C("#2f4459")),
+        new("Dusk", C("#2a2d34"), C("#a89bd4"), C("#1b1d22"), C("#a89bd4"), C("#e0d8ff"), C("#3a3550"), C("#15171b")),
+        new("Cinder", C("#5e3424"), C("#ff8a3d"), C("#2b2522"), C("#ff8a3d"), C("#ffd27a"), C("#4a4440"), C("#1f1a18")),
+        new("Volt", C("#4a5568"), C("#d4f23a"), C("#2d3440"), C("#d4f23a"), C("#f4ffb0"), null, C("#1e232b")),
     ];
 
     public static HeroSkin Get(int index) => All[((index % All.Count) + All.Count) % All.Count];

@@ -10,13 +10,13 @@ public static class HeroSuits
 
     public static readonly Item[] All =
     [
-        new("CRIMSON", "The original, and still the fastest.", 0),
-        new("MIDNIGHT", "Moves unseen between the towers.", 300),
-        new("EMERALD", "Armour of the old city watch.", 800),
-        new("SOLAR", "Bright enough to stop traffic.", 1500),
-        new("FROST", "Cold focus, clean lines.", 2500),
-        new("SHADOW", "Born in the portal's dark side.", 4000),
-        new("EMBER", "Forged in the dragon's fire.", 6000),
+        new("SKYLINE", "The original, and still the fastest.", 0),
+        new("NIGHTSHIFT", "Moves unseen between the towers.", 300),
+        new("MOSS", "Armour of the old city watch.", 800),
+        new("DUNE", "Sun-baked, wind-fast.", 1500),
+        new("GLACIER", "Cold focus, clean lines.", 2500),
+        new("DUSK", "Born in the portal's dark side.", 4000),
+        new("CINDER", "Forged in the dragon's fire.", 6000),
         new("VOLT", "Charged for speed.", 9000),
     ];
 }

@@ -57,7 +57,8 @@ public static class LevelSelectionScene
             h.playlvl = next;
         });
 
-        var notice = Notice.Build(root);
+        // Over the subtitle: the line under the title is where the screen explains itself.
+        var notice = Notice.Build(root, RectNode.Anchors.Top, new Vector2(0, 90));
         for (var i = 0; i < Levels; i++)
             LevelCard(tray.Node, i, handler, notice, out unlock[i], out cleared[i], out next[i]);
         mode1.SetActive(false);

@@ -18,15 +18,18 @@ public sealed class Notice : Behaviour
 
     public string? Shown => Box is { ActiveSelf: true } ? Line?.Value : null;
 
-    /// <summary>Builds the notice as the last child of <paramref name="root"/>, so it draws over the screen's panels.</summary>
-    public static Notice Build(SceneNode root)
+    /// <summary>
+    /// Builds the notice as the last child of <paramref name="root"/>, so it draws over the screen's panels, centred
+    /// at <paramref name="offset"/> from <paramref name="anchor"/> (by default a little above the bottom edge).
+    /// </summary>
+    public static Notice Build(SceneNode root, Vector2? anchor = null, Vector2? offset = null)
     {
         var box = UiKit.Node(root, "Notice");
         var bg = UiKit.Panel(box.Node, "Box", UiTheme.Night.WithAlpha(0.92f), 16);
         bg.RaycastTarget = false;
         bg.Outline = 2;
         bg.OutlineColor = UiTheme.Gold;
-        bg.Place(RectNode.Anchors.Bottom, new Vector2(0, -120), new Vector2(900, 64));
+        bg.Place(anchor ?? RectNode.Anchors.Bottom, offset ?? new Vector2(0, -120), new Vector2(900, 60));
         var line = UiKit.Label(bg.Node, "Line", "", 24, UiTheme.TextLight);
         line.Stretch(12);
         var notice = box.AddComponent<Notice>(n =>

@@ -16,6 +16,7 @@ public sealed class UiSystem : EngineSystem
     readonly UiHitList _hits = new();
     readonly PointerRouter _pointers = new();
     readonly FocusNavigator _focus;
+    int _stick; // the direction the left stick was last pushed (0 centred, 1..4 up, down, left, right)
     bool _subscribed;
 
     public UiSystem() => _focus = new FocusNavigator(Reachable);
@@ -80,16 +81,29 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The mouse came over <paramref name="b"/>: the focus follows it, so mouse and keys never disagree.</summary>
     internal void MouseEntered(Button b) => _focus.Hovered(b);
 
-    // Keys act on what was drawn last frame, like the pointer; one key press presses one button.
+    // Keys and the pad act on what was drawn last frame, like the pointer; one press presses one button.
     void Keys(InputState input)
     {
         if (input.GetKeyDown(Key.Tab)) _focus.Tab(backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
-        if (input.GetKeyDown(Key.Up)) _focus.Move(-Vector2.UnitY);
-        if (input.GetKeyDown(Key.Down)) _focus.Move(Vector2.UnitY);
-        if (input.GetKeyDown(Key.Left)) _focus.Move(-Vector2.UnitX);
-        if (input.GetKeyDown(Key.Right)) _focus.Move(Vector2.UnitX);
-        if (input.GetKeyDown(Key.Escape)) Press(_focus.Cancel);
-        else if (input.GetKeyDown(Key.Enter)) Press(_focus.Submit);
+        var stick = StickPush(input);
+        if (input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(GamepadButton.DpadUp) || stick == 1) _focus.Move(-Vector2.UnitY);
+        if (input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(GamepadButton.DpadDown) || stick == 2) _focus.Move(Vector2.UnitY);
+        if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DpadLeft) || stick == 3) _focus.Move(-Vector2.UnitX);
+        if (input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DpadRight) || stick == 4) _focus.Move(Vector2.UnitX);
+        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East)) Press(_focus.Cancel);
+        else if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South)) Press(_focus.Submit);
+    }
+
+    // The left stick steps the focus like the d-pad: once per push past the threshold, again only after it recentres.
+    int StickPush(InputState input)
+    {
+        var x = input.GetGamepadAxis(GamepadAxis.LeftX);
+        var y = input.GetGamepadAxis(GamepadAxis.LeftY);
+        var dir = MathF.Max(MathF.Abs(x), MathF.Abs(y)) < 0.6f ? 0 : MathF.Abs(y) >= MathF.Abs(x) ? (y > 0 ? 1 : 2) : (x < 0 ? 3 : 4);
+        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < 0.3f) _stick = 0;
+        if (dir == 0 || dir == _stick) return 0;
+        _stick = dir;
+        return dir;
     }
 
     static void Press(Button? b)

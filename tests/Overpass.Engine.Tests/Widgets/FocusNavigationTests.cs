@@ -98,6 +98,37 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void The_gamepad_moves_with_the_dpad_or_stick_presses_with_south_and_backs_out_with_east()
+    {
+        Menu();
+        void Pad(GamepadButton b)
+        {
+            _host.Input.SetGamepadButton(b, true);
+            _host.Step();
+            _host.Input.SetGamepadButton(b, false);
+            _host.Step();
+        }
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal("Settings", Focused);
+
+        // A held stick steps once; it steps again only after coming back to the middle.
+        _host.Input.SetGamepadAxis(GamepadAxis.LeftY, -0.9f);
+        _host.Step(5);
+        Assert.Equal("Exit", Focused);
+        _host.Input.SetGamepadAxis(GamepadAxis.LeftY, 0);
+        _host.Step();
+        _host.Input.SetGamepadAxis(GamepadAxis.LeftY, 0.9f);
+        _host.Step();
+        Assert.Equal("Settings", Focused);
+        _host.Input.SetGamepadAxis(GamepadAxis.LeftY, 0);
+        _host.Step();
+
+        Pad(GamepadButton.South);
+        Pad(GamepadButton.East);
+        Assert.Equal(["Settings", "Exit"], _clicks);
+    }
+
+    [Fact]
     public void A_modal_on_top_takes_every_key_and_closing_it_returns_the_focus()
     {
         Menu();
