@@ -22,6 +22,7 @@ if (DisplayCheck.Problem() is { } problem)
 if (args.Length > 0 && args[0] == "gameplay") return GamePlayFrame.Run();
 
 using var host = new RaylibHost(new HostOptions { EchoLog = false }, targetFps: 0);
+if (args.Length > 0 && args[0] == "playground") return PlaygroundFrames(host);
 Overpass.Content.City.City? city = null;
 Camera? camera = null;
 host.Scenes.Register("Bench", () =>
@@ -64,6 +65,26 @@ Console.WriteLine($"raw raylib    median {rawMs:F2} ms  (the same meshes and lit
 Console.WriteLine($"ratio engine/raw {engineMs / rawMs:F2}");
 Console.WriteLine($"engine frame allocates {bytesPerFrame:F0} bytes");
 return 0;
+
+// The playground in steady play: the hero standing in the street, the whole window frame with its interface.
+static int PlaygroundFrames(RaylibHost host)
+{
+    Overpass.Content.GameScenes.Register(host.Scenes);
+    host.Scenes.LoadNow(Overpass.Content.Playground.PlaygroundScene.Name);
+    for (var i = 0; i < 300; i++) host.Frame(1f / 60f);
+    var times = new List<double>();
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = new Stopwatch();
+    for (var i = 0; i < 600; i++)
+    {
+        sw.Restart();
+        host.Frame(1f / 60f);
+        times.Add(sw.Elapsed.TotalMilliseconds);
+    }
+    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+    Console.WriteLine($"Playground at {Screen.Width}x{Screen.Height}: window frame median {Median(times):F2} ms, {bytes:F0} bytes/frame");
+    return 0;
+}
 
 static void Sample(Action frame, List<double> into)
 {

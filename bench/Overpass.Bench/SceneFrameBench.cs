@@ -7,7 +7,7 @@ namespace Overpass.Bench;
 /// <summary>Steady play of the game's own screens, headless: time and bytes allocated per frame once warmed up.</summary>
 internal static class SceneFrameBench
 {
-    static readonly string[] Screens = ["MainManu", "MainManu.Shop", "LevelSelection", "Models", "City", "PhysicsLab", "GamePlay.Play"];
+    static readonly string[] Screens = ["MainManu", "MainManu.Shop", "LevelSelection", "Models", "City", "PhysicsLab", "GamePlay.Play", "Playground"];
 
     public static void Run()
     {

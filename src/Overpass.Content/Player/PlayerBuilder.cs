@@ -14,7 +14,7 @@ namespace Overpass.Content.Player;
 /// <summary>
 /// Builds the hero every playable scene uses: the "Player"-tagged body (rigid body, capsule, the third-person kit:
 /// controller, input, climbing, health, weapons), the model in the chosen suit, the rope in the right hand, the rope
-/// shot, the flight, the gameplay camera ("MainCamera") and the crosshair in the screen centre.
+/// shot, the flight, the gameplay camera ("MainCamera"), the crosshair in the screen centre and the on-screen controls.
 /// </summary>
 public static class PlayerBuilder
 {
@@ -63,6 +63,7 @@ public static class PlayerBuilder
 
         var rope = BuildRope(hand);
         var (hud, crosshair) = BuildHud();
+        HeroControls.Build(hud.Node, rig);
         var hook = player.AddComponent<SFPSC_GrapplingHook>(h =>
         {
             h.cam = camera;
@@ -112,8 +113,8 @@ public static class PlayerBuilder
         obj.Node.LocalPosition = new Vector3(0, -0.08f, 0);
         var line = obj.AddComponent<LineRenderer>(l =>
         {
-            l.StartWidth = 0.05f;
-            l.EndWidth = 0.035f;
+            l.StartWidth = 0.08f;
+            l.EndWidth = 0.06f;
             l.StartColor = new Color(0.95f, 0.95f, 0.9f);
             l.EndColor = new Color(0.85f, 0.85f, 0.8f);
             l.SharedMaterial = new Material(Shader.Unlit, "Rope") { Color = Color.White };

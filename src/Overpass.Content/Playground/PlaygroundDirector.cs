@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overpass.Content.City;
 using Overpass.Content.Player;
 using Overpass.Engine;
 using Overpass.Engine.Input;
@@ -41,15 +42,17 @@ public sealed class PlaygroundDirector : Behaviour
         switch (_shot)
         {
             case "aim":
-                input.Button(KitButtons.Aim).Press();
-                Hold(rig, LedgePoint(l));
+                if (!_pressed) { input.Button(KitButtons.Aim).Press(); _pressed = true; }
+                Hold(rig, FarLedgePoint(l));
                 break;
             case "haul":
                 if (!l.Hero.Hook.isGrappling) Hold(rig, LedgePoint(l));
                 Tap(input, KitButtons.Grapple, at: 0.5f);
                 break;
             case "fly":
-                if (_t < 1) Hold(rig, l.Tower.Center with { Y = l.Tower.Top * 0.7f });
+                // Aim at the tower, then follow the hero from behind on the way there.
+                var hero = l.Hero.Player.Node.Position;
+                Hold(rig, _t < 1 ? l.Tower.Center with { Y = l.Tower.Top * 0.7f } : l.Tower.Center with { Y = hero.Y + 2 });
                 Tap(input, KitButtons.Fly, at: 0.6f);
                 break;
             case "help":
@@ -69,11 +72,30 @@ public sealed class PlaygroundDirector : Behaviour
 
     static void Hold(ThirdPersonCamera rig, Vector3 point) => (rig.Yaw, rig.Pitch) = rig.AnglesToward(point);
 
-    /// <summary>The middle of the ledge building's face toward the hero, just under the roof.</summary>
-    public static Vector3 LedgePoint(PlaygroundScene.Layout l)
+    /// <summary>A ledge across the street and along it, 30 to 70 away: the roof edge in view, the hero in the frame.</summary>
+    public static Vector3 FarLedgePoint(PlaygroundScene.Layout l)
     {
-        var b = l.Ledge;
         var hero = l.Hero.Player.Node.Position;
+        var forward = l.Hero.CameraRig.Node.Forward with { Y = 0 };
+        var best = l.Ledge;
+        var bestScore = float.MinValue;
+        foreach (var b in l.City.Buildings)
+        {
+            if (b.Top < PlaygroundScene.LedgeHeight + 3 || b.Top > 40) continue;
+            var to = b.Center with { Y = hero.Y } - hero;
+            var d = to.Length();
+            if (d < 30 || d > 70) continue;
+            var score = Vector3.Dot(Vector3.Normalize(to), Vector3.Normalize(forward));
+            if (score > bestScore) { bestScore = score; best = b; }
+        }
+        return FacePoint(best, hero);
+    }
+
+    /// <summary>The middle of the ledge building's face toward the hero, just under the roof.</summary>
+    public static Vector3 LedgePoint(PlaygroundScene.Layout l) => FacePoint(l.Ledge, l.Hero.Player.Node.Position);
+
+    static Vector3 FacePoint(CityBuilding b, Vector3 hero)
+    {
         var x = Math.Clamp(hero.X, b.Min.X + 2, b.Max.X - 2);
         var z = Math.Clamp(hero.Z, b.Min.Z + 2, b.Max.Z - 2);
         var p = new Vector3(x, b.Top - 0.4f, z);

@@ -45,7 +45,7 @@ public static class PlaygroundScene
         // The street between the two rows of blocks, at the middle block.
         var (from, to) = city.Streets[1];
         var start = new Vector3(0, 0.05f, from.Z + 2.5f);
-        var tower = Tallest(city);
+        var tower = Tallest(city, start, minDistance: 45);
         var ledge = NearestLedge(city, start);
         // Face along the street toward the tower's end, with the ledge to one side.
         var yaw = tower.Center.X < 0 ? 90f : -90f;
@@ -87,12 +87,17 @@ public static class PlaygroundScene
         }
     }
 
-    static CityBuilding Tallest(CityData city)
+    /// <summary>The tallest tower at least <paramref name="minDistance"/> from <paramref name="from"/>: a flight worth watching.</summary>
+    static CityBuilding Tallest(CityData city, Vector3 from, float minDistance)
     {
-        var best = city.Buildings[0];
+        CityBuilding? best = null;
         foreach (var b in city.Buildings)
-            if (b.Top > best.Top && city.Extent.Contains(b.Center with { Y = 0 })) best = b;
-        return best;
+        {
+            if (!city.Extent.Contains(b.Center with { Y = 0 })) continue;
+            if (Vector2.Distance(new(b.Center.X, b.Center.Z), new(from.X, from.Z)) < minDistance) continue;
+            if (best is null || b.Top > best.Value.Top) best = b;
+        }
+        return best ?? city.Buildings[0];
     }
 
     static CityBuilding NearestLedge(CityData city, Vector3 from)
@@ -203,8 +208,8 @@ public static class PlaygroundScene
 
         var canvas = UiKit.Canvas("Drag strip", sortOrder: 4);
         var strip = UiKit.Panel(canvas.Node, "Drag to turn", new Color(0, 0, 0, 0.28f), corner: 14);
-        strip.Place(RectNode.Anchors.Bottom, new Vector2(0, -18), new Vector2(420, 46));
-        UiKit.Label(strip.Node, "Caption", "DRAG HERE TO TURN THE CAR", 18, new Color(1, 1, 1, 0.8f));
+        strip.Place(RectNode.Anchors.Bottom, new Vector2(-240, -18), new Vector2(300, 46));
+        UiKit.Label(strip.Node, "Caption", "DRAG HERE: TURN THE CAR", 16, new Color(1, 1, 1, 0.8f));
         var field = strip.Object.AddComponent<FixedTouchField>();
         var spin = table.AddComponent<rotate>(r => r.TouchField = field);
         return (spin, field);

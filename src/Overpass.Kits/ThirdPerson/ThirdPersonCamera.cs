@@ -19,7 +19,7 @@ public sealed class ThirdPersonCamera : Behaviour
     public Vector3 PivotOffset = new(0, 1.6f, 0);
     /// <summary>Right, up and back from the pivot, in the camera's turn.</summary>
     public Vector3 NormalOffset = new(0.6f, 0.25f, 3.8f);
-    public Vector3 AimOffset = new(0.75f, 0.1f, 1.7f);
+    public Vector3 AimOffset = new(0.85f, 0.3f, 2.4f);
     public float NormalFieldOfView = 62;
     public float AimFieldOfView = 42;
     public float ZoomSmooth = 10;

@@ -49,5 +49,16 @@ public sealed class PlaygroundPlayer : IDisposable
 
     public void Hold(Key key, bool down) => In.SetKey(key, down);
 
+    /// <summary>A finger tap on the named on-screen control (canvas units are screen pixels at 1280 x 720).</summary>
+    public void Touch(string objectName)
+    {
+        var rect = SceneObject.Find(objectName)?.GetComponent<Overpass.Engine.UI.RectNode>() ?? throw new InvalidOperationException($"no control \"{objectName}\"");
+        var centre = rect.Rect.Center;
+        In.BeginTouch(7, centre);
+        Host.Step();
+        In.EndTouch(7);
+        Host.Step();
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -56,4 +56,22 @@ public sealed class PlaygroundTests
         Assert.Same(dummy.Object, gun.ReportingProjectile!.LastCast.Collider!.Object);
         Assert.Equal(gun.MaxDamage, gun.ReportingProjectile.MaxDamage);
     }
+
+    [Fact]
+    public void Tapping_the_fly_button_flies_the_hero_at_the_tower_until_it_lands_on_a_building()
+    {
+        using var p = new PlaygroundPlayer();
+        var hero = p.Layout.Hero;
+        var tower = p.Layout.Tower;
+        Assert.True(p.LookAt(tower.Center with { Y = tower.Top * 0.7f }, frames: 60));
+        p.Touch("FLY button");
+        Assert.Equal(1, hero.FlightButton.Flights);
+        Assert.True(hero.Flight.is_move);
+        Assert.False(hero.Controller.Enabled);
+        Assert.True(p.Host.RunUntil(() => !hero.Flight.is_move, 60), $"still flying at {hero.Player.Node.Position}");
+        p.Host.Step();
+        Assert.True(hero.Controller.Enabled);
+        var at = hero.Player.Node.Position;
+        Assert.True(at.Y > 10, $"landed at {at}, not on a tower");
+    }
 }

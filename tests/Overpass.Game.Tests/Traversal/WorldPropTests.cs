@@ -2,7 +2,9 @@ using System.Numerics;
 using Overpass.Engine;
 using Overpass.Engine.Animation;
 using Overpass.Engine.Physics;
+using Overpass.Engine.Input;
 using Overpass.Engine.Rendering;
+using Overpass.Engine.UI;
 using Overpass.Game.Character;
 using Overpass.Game.Traversal;
 
@@ -104,22 +106,33 @@ public sealed class WorldPropTests : IDisposable
     [Theory]
     [InlineData(typeof(rotate), 0f)]
     [InlineData(typeof(Camrotate), 180f)]
-    public void Turntables_turn_a_tenth_of_a_degree_per_pixel_dragged_on_the_next_frame(Type kind, float start)
+    public void Turntables_turn_a_tenth_of_a_degree_per_pixel_dragged_on_the_area(Type kind, float start)
     {
-        var field = new SceneObject("Drag area").AddComponent<FixedTouchField>();
+        var canvas = new SceneObject("HUD");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectNode>().Stretch();
+        var strip = new SceneObject("Drag area", canvas.Node);
+        strip.AddComponent<RectNode>().Stretch();
+        strip.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        var field = strip.AddComponent<FixedTouchField>();
         var table = new SceneObject("Table");
         var c = table.AddComponent(kind);
         kind.GetField("TouchField")!.SetValue(c, field);
-        _host.Step();
+        _host.Step(2);
         Assert.Equal(start, YawOf(table), 2);
 
-        field.Pressed = true;
-        field.PointerId = -1;
-        field.PointerOld = _host.Input.MousePosition;
-        _host.Input.SetMousePosition(_host.Input.MousePosition + new Vector2(100, 0));
+        _host.Input.SetMousePosition(new Vector2(600, 400));
+        _host.Input.SetMouseButton(MouseButton.Left, true);
         _host.Step();
+        _host.Input.SetMousePosition(new Vector2(700, 400));
         _host.Step();
-        Assert.Equal(MathX.Wrap360(start + 10), MathX.Wrap360(YawOf(table)), 1);
+        Assert.Equal(100, field.TouchDist.X, 2);
+        _host.Step();
+        Assert.Equal(0, field.TouchDist.X, 2);
+        Assert.Equal(MathX.Wrap360(start + 10), YawOf(table), 1);
+        _host.Input.SetMouseButton(MouseButton.Left, false);
+        _host.Step(2);
+        Assert.False(field.Pressed);
     }
 
     static float YawOf(SceneObject o) => MathX.Wrap360(o.Node.EulerAngles.Y);
