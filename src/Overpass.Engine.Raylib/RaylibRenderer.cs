@@ -119,6 +119,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
 
     public void Preload(Renderer renderer) => _scene.Preload(renderer);
 
+    /// <summary>
+    /// Compiles every surface program for <paramref name="shaders"/> and checks the interface's own programs;
+    /// returns what did not compile (empty when all did) and how many programs were checked.
+    /// </summary>
+    public (IReadOnlyList<string> Failed, int Checked) CheckShaders(IEnumerable<Overpass.Engine.Rendering.Shader> shaders)
+    {
+        if (!_open) throw new InvalidOperationException("the window is not open");
+        var failed = _scene.Check(shaders);
+        if (_box is not { IsValid: true }) failed.Add("Interface rounded box");
+        if (_circle is not { IsValid: true }) failed.Add("Interface circle mask");
+        return (failed, _scene.ProgramCount + 3);
+    }
+
     public void Preload(Overpass.Engine.Rendering.Texture2D texture)
     {
         if (_open) _textures.Get(texture);

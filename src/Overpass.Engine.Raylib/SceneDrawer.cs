@@ -103,6 +103,28 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         return new GpuShader(s, kind);
     }
 
+    /// <summary>
+    /// Compiles every program the drawer would make for <paramref name="shaders"/> (plain and skinned forms);
+    /// returns the names of those that did not compile.
+    /// </summary>
+    public List<string> Check(IEnumerable<EngineShader> shaders)
+    {
+        var failed = new List<string>();
+        if (_sky is null || !IsValid(_sky)) failed.Add(EngineShader.Sky.Name);
+        foreach (var shader in shaders)
+        {
+            if (shader.Kind == ShaderKind.Sky) continue;
+            if (!IsValid(ShaderFor(shader))) failed.Add(shader.Name);
+            if (!IsValid(SkinnedShaderFor(shader))) failed.Add(shader.Name + " (skinned)");
+        }
+        return failed;
+    }
+
+    static bool IsValid(GpuShader gs) => gs.Shader.Id != 0 && gs.Shader.Id != Rlgl.GetShaderIdDefault() && IsShaderValid(gs.Shader);
+
+    /// <summary>Programs compiled so far (plain and skinned).</summary>
+    public int ProgramCount => _shaders.Count + _skinnedShaders.Count;
+
     public void Release(RenderTexture texture) => _textures.Release(texture);
 
     /// <summary>The GPU texture of a render target, for the interface to show (made blank if nothing drew into it yet).</summary>

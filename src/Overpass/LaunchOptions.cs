@@ -8,4 +8,5 @@ sealed class LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
+    public bool CheckShaders { get; init; }
 }

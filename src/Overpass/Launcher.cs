@@ -31,6 +31,11 @@ static class Launcher
             Console.Error.WriteLine($"--frames must be 1 or more (got {o.Frames})");
             return ExitStatus.BadArguments;
         }
+        if (o.CheckShaders && o.Headless)
+        {
+            Console.Error.WriteLine("--check-shaders needs a window: shaders compile on the GPU (drop --headless)");
+            return ExitStatus.BadArguments;
+        }
         var first = o.Scene ?? GameScenes.Startup;
         var names = RegisteredScenes();
         if (!names.Contains(first))
@@ -77,6 +82,7 @@ static class Launcher
             // Guarded here too, so a crash is logged while the host's log file is still open.
             return Guarded(() =>
             {
+                if (o.CheckShaders && host is RaylibHost checking) return ShaderCheck.Run(checking);
                 GameScenes.Register(host.Scenes);
                 host.Scenes.LoadNow(first);
                 switch (host)

@@ -24,9 +24,13 @@ var dataDir = new Option<string?>("--data-dir")
     HelpName = "DIR",
 };
 var scene = new Option<string?>("--scene") { Description = "Start in this registered scene instead of the start-up screen.", HelpName = "NAME" };
+var checkShaders = new Option<bool>("--check-shaders")
+{
+    Description = "Open a window, build every scene, compile every shader the game ships and exit (status 4 when one does not compile).",
+};
 foreach (var path in new[] { screenshot, dataDir, scene }) path.Validators.Add(NotEmpty);
 
-var root = new RootCommand("Overpass: a single-player 3D action game.") { headless, frames, screenshot, dataDir, scene };
+var root = new RootCommand("Overpass: a single-player 3D action game.") { headless, frames, screenshot, dataDir, scene, checkShaders };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),
@@ -34,6 +38,7 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     ScreenshotPath = parse.GetValue(screenshot),
     DataDir = parse.GetValue(dataDir),
     Scene = parse.GetValue(scene),
+    CheckShaders = parse.GetValue(checkShaders),
 }, signals));
 
 var parsed = root.Parse(args);
