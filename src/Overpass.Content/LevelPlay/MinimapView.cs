@@ -16,10 +16,14 @@ public static class MinimapView
 
     public static Minimap Build(SceneNode slot, SceneObject hero)
     {
+        // The picture is made here, not when the map wakes: the HUD below shows it from the scene's first frame.
+        var picture = new RenderTexture(256, 256, 16, "Minimap");
         var map = new SceneObject("Minimap").AddComponent<Minimap>(m =>
         {
             m.Target = hero.Node;
             m.Radius = 75;
+            m.Resolution = picture.Width;
+            m.Texture = picture;
         });
         hero.AddComponent<MinimapMarker>(m =>
         {
@@ -32,8 +36,7 @@ public static class MinimapView
         var disc = UiKit.Panel(slot, "Disc", UiTheme.Night.WithAlpha(0.85f), GamePlayHud.MapSize / 2);
         disc.RaycastTarget = false;
         disc.Object.AddComponent<Mask>().Shape = MaskShape.Circle;
-        var picture = UiKit.Node(disc.Node, "Map").AddComponent<RawImage>();
-        picture.Texture = map.Texture;
+        UiKit.Node(disc.Node, "Map").AddComponent<RawImage>().Texture = picture;
         var ring = UiKit.Panel(slot, "Ring", Color.Clear, GamePlayHud.MapSize / 2);
         ring.RaycastTarget = false;
         ring.Outline = 4;

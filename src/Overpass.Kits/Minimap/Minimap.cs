@@ -31,7 +31,8 @@ public sealed class Minimap : Behaviour
     public Color Background = new(0.09f, 0.11f, 0.17f);
 
     public Camera? MapCamera { get; private set; }
-    public RenderTexture? Texture { get; private set; }
+    /// <summary>The map's picture; made at <see cref="Resolution"/> on creation unless the scene gives one (so a HUD built beside it can show it at once).</summary>
+    public RenderTexture? Texture;
 
     /// <summary>The centre of the map on the ground (the target's position, or where the map last was).</summary>
     public Vector3 Centre { get; private set; }
@@ -41,7 +42,7 @@ public sealed class Minimap : Behaviour
     protected override void OnCreate()
     {
         if (!Exists(Current)) Current = this;
-        Texture = new RenderTexture(Resolution, Resolution, 16, "Minimap");
+        Texture ??= new RenderTexture(Resolution, Resolution, 16, "Minimap");
         var obj = new SceneObject("Minimap Camera");
         MapCamera = obj.AddComponent<Camera>(c =>
         {

@@ -103,6 +103,12 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.All(Enumerable.Range(1, 10), i => Assert.Null(SceneObject.Find($"Level {i}")));
         Assert.Equal(1, Time.TimeScale);
         Assert.True(SceneObject.Find("OnFootControls") is { ActiveSelf: true });
+        // The round map in the corner shows what the map camera draws, centred on the hero.
+        var map = Overpass.Kits.Minimap.Minimap.Current!;
+        Assert.NotNull(map.Texture);
+        Assert.Same(map.Texture, SceneObject.Find("Map")!.GetComponent<RawImage>()!.Texture);
+        Assert.Same(map.Texture, map.MapCamera!.TargetTexture);
+        Assert.Equal(player.Node.Position.X, map.Centre.X, 2);
     }
 
     [Fact]
