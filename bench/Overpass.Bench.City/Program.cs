@@ -1,16 +1,18 @@
 using System.Diagnostics;
-using System.Numerics;
 using Overpass.Bench.City;
-using Overpass.Content.City;
-using Overpass.Content.SceneBuilders;
+using Overpass.Content;
 using Overpass.Engine;
 using Overpass.Engine.Raylib;
 using Overpass.Engine.Rendering;
+using Overpass.Engine.UI;
 
-// Frame time of the city overview: the whole engine frame (game loop, culling, hooks, drawer, interface, swap)
-// against Raylib-cs drawing the same merged meshes with the same shader. One run; the two take turns in short
-// rounds so both see the same machine load, and each reports its median frame.
-const int Warmup = 60, Rounds = 20, FramesPerRound = 20;
+// Window frames at 1280x720 of three views (the city overview, the main menu, play at street level with ten animated
+// characters and a full-size render-texture pass): the whole engine frame (loop, culling, hooks, sky, fog, drawer,
+// interface, swap) against Raylib-cs drawing the same recorded draw list with the same shaders. In each view the two
+// take turns in short rounds so both see the same machine load; the load average is printed beside each figure.
+// `--shots DIR` writes a screenshot of each view there first.
+const int Warmup = 90, Rounds = 20, FramesPerRound = 15;
+var shots = args.Length > 1 && args[0] == "--shots" ? args[1] : null;
 
 if (DisplayCheck.Problem() is { } problem)
 {
@@ -23,47 +25,58 @@ if (args.Length > 0 && args[0] == "gameplay") return GamePlayFrame.Run();
 
 using var host = new RaylibHost(new HostOptions { EchoLog = false }, targetFps: 0);
 if (args.Length > 0 && args[0] == "playground") return PlaygroundFrames(host);
-Overpass.Content.City.City? city = null;
-Camera? camera = null;
-host.Scenes.Register("Bench", () =>
-{
-    city = CityBuilder.Build(new CityOptions { DecorativeCars = 0.3f });
-    var viewer = CityScene.MakeViewer(city);
-    viewer.Enabled = false;
-    viewer.Node.Position = new Vector3(-40, 70, -230);
-    viewer.Node.LookAt(new Vector3(10, 10, 0));
-    camera = viewer.GetComponent<Camera>();
-});
-host.Scenes.LoadNow("Bench");
+GameScenes.Register(host.Scenes);
+BenchViews.Register(host.Scenes);
+var render = RenderSystem.Of(host);
+var recorder = new DrawListRecorder(host.Window);
+render.Drawer = recorder;
+Console.WriteLine($"Window frames at {Screen.Width}x{Screen.Height} on {host.GlRenderer} (anti-aliasing {(host.Multisampled ? "4x" : "off")}); {Environment.ProcessorCount} cores");
+Console.WriteLine($"{"view",-34} {"path",-7} {"median",9} {"p95",9} {"alloc/frame",12}  load (1 min)");
 
-var drawer = new RawCityDrawer(city!.Renderers, city.Sun!.Node.Forward);
-var view = camera!.WorldToCameraMatrix;
-var projection = camera.ProjectionMatrix;
-var eye = camera.Node.Position;
-Action engineFrame = () => host.Frame(1f / 60f);
-Action rawFrame = () => drawer.DrawFrame(view, projection, eye);
-
-for (var i = 0; i < Warmup; i++) { engineFrame(); rawFrame(); }
-var engine = new List<double>();
-var raw = new List<double>();
-for (var round = 0; round < Rounds; round++)
+foreach (var (scene, label, withInterface) in new[]
 {
-    Sample(engineFrame, engine);
-    Sample(rawFrame, raw);
+    (BenchViews.Overview, "city overview", false),
+    ("MainManu", "main menu (city backdrop, live hero)", true),
+    (BenchViews.Street, "street, 10 characters, 1 RT pass", false),
+})
+{
+    host.Scenes.LoadNow(scene);
+    for (var i = 0; i < Warmup; i++) host.Frame(1f / 60f);
+    if (shots is not null)
+    {
+        host.Window.RequestScreenshot(Path.Combine(shots, scene + ".png"));
+        host.Frame(1f / 60f);
+    }
+    recorder.Clear();
+    recorder.Recording = true;
+    host.Frame(1f / 60f);
+    recorder.Recording = false;
+    var env = render.Environment;
+    var sun = env.Sun;
+    var ui = host.GetSystem<UiSystem>();
+    using var raw = new RawDrawer(recorder.Views, env, sun?.Node.Forward ?? RenderEnvironment.DefaultSunDirection,
+        sun is null ? Color.White : sun.Color * sun.Intensity, withInterface && ui is not null ? () => host.Window.Paint(ui.LastFrame) : null);
+    var draws = recorder.Views.Sum(v => v.Draws.Count);
+    Action engineFrame = () => host.Frame(1f / 60f);
+    for (var i = 0; i < 20; i++) { engineFrame(); raw.DrawFrame(); }
+
+    var engine = new List<double>();
+    var rawTimes = new List<double>();
+    var load0 = Load();
+    for (var round = 0; round < Rounds; round++)
+    {
+        Sample(engineFrame, engine);
+        Sample(raw.DrawFrame, rawTimes);
+    }
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    for (var i = 0; i < 100; i++) engineFrame();
+    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
+    var load1 = Load();
+    var loads = $"{load0:F1}-{load1:F1}";
+    Console.WriteLine($"{label,-34} {"engine",-7} {Median(engine),7:F2}ms {P95(engine),7:F2}ms {bytes,10:F0} B  {loads}");
+    Console.WriteLine($"{$"  {recorder.Views.Count} views, {draws} draws, {recorder.Triangles:N0} triangles",-34} {"raw",-7} {Median(rawTimes),7:F2}ms {P95(rawTimes),7:F2}ms {"",12}  {loads}");
+    Console.WriteLine($"{"",-34} {"ratio",-7} {Median(engine) / Median(rawTimes),9:F2}");
 }
-drawer.Dispose();
-var before = GC.GetAllocatedBytesForCurrentThread();
-for (var i = 0; i < 100; i++) engineFrame();
-var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
-
-var engineMs = Median(engine);
-var rawMs = Median(raw);
-var vertices = city.Renderers.Sum(r => r.Mesh?.VertexCount ?? 0);
-Console.WriteLine($"City overview at {Screen.Width}x{Screen.Height}: {city.Renderers.Count} meshes, {vertices:N0} vertices, {city.Buildings.Count} building boxes");
-Console.WriteLine($"engine frame  median {engineMs:F2} ms  (sky, fog, culling, hooks, interface pass)");
-Console.WriteLine($"raw raylib    median {rawMs:F2} ms  (the same meshes and lit shader, cleared to a colour)");
-Console.WriteLine($"ratio engine/raw {engineMs / rawMs:F2}");
-Console.WriteLine($"engine frame allocates {bytesPerFrame:F0} bytes");
 return 0;
 
 // The playground in steady play: the hero standing in the street, the whole window frame with its interface.
@@ -99,6 +112,14 @@ static void Sample(Action frame, List<double> into)
 
 static double Median(List<double> times)
 {
-    times.Sort();
-    return times[times.Count / 2];
+    var sorted = times.Order().ToList();
+    return sorted[sorted.Count / 2];
 }
+
+static double P95(List<double> times)
+{
+    var sorted = times.Order().ToList();
+    return sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
+}
+
+static double Load() => double.TryParse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture, out var l) ? l : -1;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Overpass.Engine.Animation;
@@ -6,10 +7,11 @@ namespace Overpass.Engine.Animation;
 /// <summary>
 /// Delivers animation events: every live behaviour on the animated object with a method of exactly the event's name
 /// (no argument, or one float, int, string or AnimationEvent) is called. An event nobody takes is logged once.
+/// Each receiver is compiled once per type into a direct call, so a footstep costs no reflection or allocation.
 /// </summary>
 public static class AnimationEventReceivers
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, AnimationEvent>?> Methods = new();
 
     public static void Dispatch(SceneObject target, AnimationClip clip, AnimationEvent e, HashSet<string> reported)
     {
@@ -18,37 +20,46 @@ public static class AnimationEventReceivers
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.IsAlive) continue;
-            var m = Find(b.GetType(), e.FunctionName);
-            if (m is null) continue;
+            var call = Find(b.GetType(), e.FunctionName);
+            if (call is null) continue;
             received = true;
-            try { m.Invoke(b, Arguments(m, e)); }
-            catch (TargetInvocationException ex)
+            try { call(b, e); }
+            catch (Exception ex)
             {
-                Log.Error($"Animation event {b.GetType().Name}.{e.FunctionName} on \"{target.Name}\" failed: {ex.InnerException}");
+                Log.Error($"Animation event {b.GetType().Name}.{e.FunctionName} on \"{target.Name}\" failed: {ex}");
             }
         }
         if (!received && reported.Add(e.FunctionName))
             Log.Warning($"Animation event \"{e.FunctionName}\" of clip \"{clip.Name}\" on \"{target.Name}\" has no receiver");
     }
 
-    static object?[]? Arguments(MethodInfo m, AnimationEvent e)
+    /// <summary>(behaviour, event) => ((T)behaviour).Method(the event's argument of the method's type).</summary>
+    static Action<Behaviour, AnimationEvent> Compile(Type type, MethodInfo m)
     {
+        var b = Expression.Parameter(typeof(Behaviour), "b");
+        var e = Expression.Parameter(typeof(AnimationEvent), "e");
         var ps = m.GetParameters();
-        if (ps.Length == 0) return null;
-        var t = ps[0].ParameterType;
-        if (t == typeof(float)) return [e.FloatParameter];
-        if (t == typeof(int)) return [e.IntParameter];
-        if (t == typeof(string)) return [e.StringParameter];
-        return [e];
+        Expression[] args = ps.Length == 0 ? [] : [ps[0].ParameterType switch
+        {
+            var t when t == typeof(float) => Expression.Property(e, nameof(AnimationEvent.FloatParameter)),
+            var t when t == typeof(int) => Expression.Property(e, nameof(AnimationEvent.IntParameter)),
+            var t when t == typeof(string) => Expression.Property(e, nameof(AnimationEvent.StringParameter)),
+            _ => e,
+        }];
+        var body = Expression.Call(Expression.Convert(b, type), m, args);
+        return Expression.Lambda<Action<Behaviour, AnimationEvent>>(body, b, e).Compile();
     }
 
-    static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), key =>
+    static Action<Behaviour, AnimationEvent>? Find(Type type, string name) => Methods.GetOrAdd((type, name), key =>
+        Method(key.Item1, key.Item2) is { } m ? Compile(key.Item1, m) : null);
+
+    static MethodInfo? Method(Type type, string name)
     {
-        for (var t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != key.Item2) continue;
+                if (m.Name != name) continue;
                 var ps = m.GetParameters();
                 if (ps.Length == 0) return m;
                 if (ps.Length == 1)
@@ -59,5 +70,5 @@ public static class AnimationEventReceivers
             }
         }
         return null;
-    });
+    }
 }

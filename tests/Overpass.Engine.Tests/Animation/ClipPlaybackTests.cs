@@ -46,6 +46,38 @@ public sealed class ClipPlaybackTests : IDisposable
         new AnimationClip("swing", 1, loop) { }.Rotate("Arm", (0, Vector3.Zero), (1, new Vector3(90, 0, 0)));
 
     [Fact]
+    public void An_unseen_model_keeps_its_events_and_root_motion_but_not_its_pose()
+    {
+        var eye = new SceneObject("Eye");
+        eye.AddComponent<Overpass.Engine.Rendering.Camera>();
+        eye.Node.Position = new Vector3(0, 1, 10); // looking down -Z at the body
+        var look = new SceneObject("Look", _arm);
+        look.AddComponent<Overpass.Engine.Rendering.MeshFilter>().SharedMesh = Overpass.Engine.Rendering.Primitives.SharedMesh(Overpass.Engine.Rendering.PrimitiveType.Box);
+        look.AddComponent<Overpass.Engine.Rendering.MeshRenderer>();
+        var receiver = _body.AddComponent<Receiver>();
+        var clip = Swing(loop: true).AddEvent(0.5f, "Footstep");
+        var animator = Run(clip);
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        _host.StepSeconds(0.3f);
+        Assert.True(animator.PosedLastStep);
+        Assert.NotEqual(Quaternion.Identity, _arm.LocalRotation);
+
+        eye.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // now it looks away
+        _host.Step(2);
+        var frozen = _arm.LocalRotation;
+        var steps = receiver.Steps;
+        _host.StepSeconds(1.5f);
+        Assert.False(animator.PosedLastStep);
+        Assert.Equal(frozen, _arm.LocalRotation);
+        Assert.True(receiver.Steps > steps, "events go on while unseen");
+
+        eye.Node.Rotation = Quaternion.Identity;
+        _host.Step(2);
+        Assert.True(animator.PosedLastStep);
+        Assert.NotEqual(frozen, _arm.LocalRotation);
+    }
+
+    [Fact]
     public void A_clip_poses_its_nodes_between_keys_and_loops()
     {
         var clip = Swing(loop: true);

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Overpass.Engine.Raylib;
+using Overpass.Engine.Rendering;
+using Color = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
+using Shader = Raylib_cs.Shader;
+using EngineColor = Overpass.Engine.Rendering.Color;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = Overpass.Engine.Rendering.Mesh;
+using EngineTexture = Overpass.Engine.Rendering.Texture2D;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Overpass.Bench.City;
+
+/// <summary>
+/// The recorded views drawn straight through Raylib-cs: the same meshes, the same lit shaders (plain and skinned),
+/// the same render-texture pass, no engine in between; a menu's interface goes through the same painter.
+/// </summary>
+sealed unsafe class RawDrawer : IDisposable
+{
+    readonly List<CapturedView> _views;
+    readonly Dictionary<EngineMesh, RlMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EngineTexture, RlTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    readonly Shader _lit, _skinned;
+    readonly Material _litMaterial, _skinnedMaterial;
+    readonly int _litView, _skinnedView, _bones, _litGloss, _skinnedGloss, _litSt, _skinnedSt, _litEmission, _skinnedEmission;
+    readonly Action? _paintInterface;
+    readonly Color _clear;
+
+    public RawDrawer(List<CapturedView> views, RenderEnvironment env, Vector3 sunDirection, EngineColor sunColor, Action? paintInterface)
+    {
+        _views = views;
+        _paintInterface = paintInterface;
+        _clear = new Color(env.FogColor.R8, env.FogColor.G8, env.FogColor.B8, (byte)255);
+        _lit = LoadShaderFromMemory(BuiltinShaders.StandardVertex, BuiltinShaders.LitFragment);
+        _skinned = LoadShaderFromMemory(BuiltinShaders.SkinnedVertex, BuiltinShaders.LitFragment);
+        foreach (var s in new[] { _lit, _skinned })
+        {
+            Set(s, "ambientSky", V3(env.AmbientSky));
+            Set(s, "ambientGround", V3(env.AmbientGround));
+            Set(s, "sunDir", sunDirection);
+            Set(s, "sunColor", V3(sunColor));
+            Set(s, "skyTop", V3(env.AmbientSky));
+            Set(s, "skyHorizon", V3(env.FogColor));
+            SetShaderValue(s, GetShaderLocation(s, "fogColor"), new Vector4(env.FogColor.R, env.FogColor.G, env.FogColor.B, 1), ShaderUniformDataType.Vec4);
+            SetShaderValue(s, GetShaderLocation(s, "fogParams"), new Vector4(env.Fog ? 1 : 0, 0, env.FogStart, env.FogEnd), ShaderUniformDataType.Vec4);
+            SetShaderValue(s, GetShaderLocation(s, "opaque"), 1, ShaderUniformDataType.Int);
+        }
+        _litMaterial = LoadMaterialDefault();
+        _litMaterial.Shader = _lit;
+        _skinnedMaterial = LoadMaterialDefault();
+        _skinnedMaterial.Shader = _skinned;
+        _litView = GetShaderLocation(_lit, "viewPos");
+        _skinnedView = GetShaderLocation(_skinned, "viewPos");
+        _bones = GetShaderLocation(_skinned, "bones");
+        _litGloss = GetShaderLocation(_lit, "glossiness");
+        _skinnedGloss = GetShaderLocation(_skinned, "glossiness");
+        _litSt = GetShaderLocation(_lit, "texST");
+        _skinnedSt = GetShaderLocation(_skinned, "texST");
+        _litEmission = GetShaderLocation(_lit, "emission");
+        _skinnedEmission = GetShaderLocation(_skinned, "emission");
+        foreach (var v in views)
+        {
+            if (v.Target is { } t && !_targets.ContainsKey(t)) _targets[t] = LoadRenderTexture(t.Width, t.Height);
+            foreach (var d in v.Draws)
+            {
+                if (!_meshes.ContainsKey(d.Mesh)) _meshes[d.Mesh] = Upload(d.Mesh);
+                if (d.Material.MainTexture is EngineTexture tex && !_textures.ContainsKey(tex)) _textures[tex] = Upload(tex);
+            }
+        }
+    }
+
+    public void DrawFrame()
+    {
+        BeginDrawing();
+        ClearBackground(_clear);
+        foreach (var v in _views) DrawView(v);
+        _paintInterface?.Invoke();
+        EndDrawing();
+    }
+
+    void DrawView(CapturedView v)
+    {
+        if (v.Target is { } t)
+        {
+            BeginTextureMode(_targets[t]);
+            ClearBackground(_clear);
+        }
+        BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
+        SetShaderValue(_lit, _litView, v.Eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(_skinned, _skinnedView, v.Eye, ShaderUniformDataType.Vec3);
+        Span<Matrix4x4> bones = stackalloc Matrix4x4[SkinnedMeshRenderer.MaxBones];
+        foreach (var d in v.Draws)
+        {
+            var skinned = d.Bones is not null;
+            var material = skinned ? _skinnedMaterial : _litMaterial;
+            var shader = material.Shader;
+            var mat = d.Material;
+            SetShaderValue(shader, skinned ? _skinnedGloss : _litGloss, mat.HasProperty(Overpass.Engine.Rendering.Shader.PropertyToID("_Glossiness")) ? mat.GetFloat("_Glossiness") : 0.8f, ShaderUniformDataType.Float);
+            SetShaderValue(shader, skinned ? _skinnedEmission : _litEmission, new Vector4(mat.Emission.R, mat.Emission.G, mat.Emission.B, 0), ShaderUniformDataType.Vec4);
+            var st = mat.MainTexture is RenderTexture ? new Vector4(1, -1, 0, 1) : new Vector4(1, 1, 0, 0);
+            SetShaderValue(shader, skinned ? _skinnedSt : _litSt, st, ShaderUniformDataType.Vec4);
+            material.Maps[0].Texture = mat.MainTexture switch
+            {
+                EngineTexture tex => _textures[tex],
+                RenderTexture rt when _targets.TryGetValue(rt, out var target) => target.Texture,
+                _ => default,
+            };
+            material.Maps[0].Color = new Color(mat.Color.R8, mat.Color.G8, mat.Color.B8, (byte)255);
+            if (skinned)
+            {
+                for (var i = 0; i < d.Bones!.Length; i++) bones[i] = Matrix4x4.Transpose(d.Bones[i]);
+                Rlgl.EnableShader(shader.Id);
+                fixed (Matrix4x4* p = bones) Rlgl.SetUniformMatrices(_bones, p, d.Bones.Length);
+                DrawMesh(_meshes[d.Mesh], material, Matrix4x4.Identity);
+            }
+            else DrawMesh(_meshes[d.Mesh], material, Matrix4x4.Transpose(d.Model));
+        }
+        EndMode3D();
+        if (v.Target is not null) EndTextureMode();
+    }
+
+    static RlMesh Upload(EngineMesh m)
+    {
+        var gpu = new RlMesh(m.VertexCount, m.Triangles.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        if (m.BoneIndices.Length > 0) gpu.AllocTexCoords2();
+        gpu.AllocIndices();
+        for (var i = 0; i < m.VertexCount; i++)
+        {
+            ((Vector3*)gpu.Vertices)[i] = m.Vertices[i];
+            ((Vector3*)gpu.Normals)[i] = m.Normals[i];
+            ((Vector2*)gpu.TexCoords)[i] = m.Uv.Length == m.VertexCount ? m.Uv[i] : Vector2.Zero;
+            var c = m.Colors.Length == m.VertexCount ? m.Colors[i] : EngineColor.White;
+            gpu.Colors[i * 4] = c.R8; gpu.Colors[i * 4 + 1] = c.G8; gpu.Colors[i * 4 + 2] = c.B8; gpu.Colors[i * 4 + 3] = c.A8;
+            if (gpu.TexCoords2 != null) ((Vector2*)gpu.TexCoords2)[i] = new Vector2(m.BoneIndices[i], 0);
+        }
+        for (var i = 0; i < m.Triangles.Length; i++) gpu.Indices[i] = (ushort)m.Triangles[i];
+        UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    static RlTexture Upload(EngineTexture t)
+    {
+        RlTexture gpu;
+        fixed (byte* p = t.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = LoadTextureFromImage(image);
+        }
+        GenTextureMipmaps(ref gpu);
+        SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureWrap(gpu, TextureWrap.Repeat);
+        return gpu;
+    }
+
+    static void Set(Shader s, string name, Vector3 v) => SetShaderValue(s, GetShaderLocation(s, name), v, ShaderUniformDataType.Vec3);
+    static Vector3 V3(EngineColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) UnloadMesh(m);
+        foreach (var t in _textures.Values) UnloadTexture(t);
+        foreach (var t in _targets.Values) UnloadRenderTexture(t);
+        UnloadShader(_lit);
+        UnloadShader(_skinned);
+    }
+}
