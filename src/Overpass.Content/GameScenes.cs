@@ -31,5 +31,6 @@ public static class GameScenes
         scenes.Register(SceneBuilders.RenderTextureLab.Name, SceneBuilders.RenderTextureLab.Build);
         scenes.Register(Labs.PhysicsLabScene.Name, Labs.PhysicsLabScene.Build);
         scenes.Register(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
+        scenes.Register(Labs.PortalLabScene.Name, Labs.PortalLabScene.Build);
     }
 }

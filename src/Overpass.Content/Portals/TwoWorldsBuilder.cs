@@ -1,0 +1,116 @@
+using System.Numerics;
+using Overpass.Content.City;
+using Overpass.Engine;
+using Overpass.Engine.Rendering;
+using Overpass.Game.Portals;
+
+namespace Overpass.Content.Portals;
+
+/// <summary>
+/// Builds a level's city twice in the same place, as two dimensions: the everyday city (the one cameras start in)
+/// and the other world on the same streets, and stands portals between them. Levels and free mode call it
+/// instead of <see cref="CityBuilder.Build"/>; the main camera needs a <see cref="Skybox"/> (see <see cref="Equip"/>)
+/// so that crossing a portal changes its sky.
+/// </summary>
+public static class TwoWorldsBuilder
+{
+    public const string EverydayName = "Everyday world";
+    public const string OtherName = "Other world";
+
+    public static TwoWorlds Build(CityOptions? options = null, bool colliders = true)
+    {
+        var o = options ?? new CityOptions();
+        var everydayRoot = new SceneObject(EverydayName);
+        var everydayCity = CityBuilder.Build(o, everydayRoot.Node);
+        if (colliders) CityColliders.Add(everydayCity);
+
+        // The same streets and towers (the same seed, the same shared meshes), without the parked cars.
+        var otherRoot = new SceneObject(OtherName);
+        var otherCity = CityBuilder.Build(new CityOptions { Seed = o.Seed, BlocksX = o.BlocksX, BlocksZ = o.BlocksZ, Sky = false }, otherRoot.Node);
+        if (colliders) CityColliders.Add(otherCity);
+        OtherWorldLook.Repaint(otherCity);
+        OtherWorldLook.Sun(otherRoot.Node);
+        OtherWorldProps.Scatter(otherCity, otherRoot.Node, o.Seed + 101);
+        var otherSky = OtherWorldLook.Sky();
+
+        // Made last, when each world is complete: a dimension takes its whole subtree onto its layer.
+        var everyday = everydayRoot.AddComponent<Dimension>(d => { d.initialWorld = true; d.customSkybox = everydayCity.SkyMaterial; });
+        var other = otherRoot.AddComponent<Dimension>(d => d.customSkybox = otherSky);
+        return new TwoWorlds { Everyday = everyday, Other = other, EverydayCity = everydayCity, OtherCity = otherCity, SharedLight = SharedLight() };
+    }
+
+    /// <summary>Gives a camera what crossing needs: a sky of its own, the everyday one to start with.</summary>
+    public static void Equip(Camera camera, TwoWorlds worlds)
+    {
+        var sky = camera.GetComponent<Skybox>() ?? camera.Object.AddComponent<Skybox>();
+        sky.Material ??= worlds.Everyday.customSkybox;
+    }
+
+    /// <summary>
+    /// A portal standing on the ground at <paramref name="foot"/>, its surface facing <paramref name="facing"/>
+    /// (horizontal), in a frame both worlds see. It leads from the everyday world into the other.
+    /// </summary>
+    public static Portal AddPortal(TwoWorlds worlds, string name, Vector3 foot, Vector3 facing, float width = 3.4f, float height = 4.6f)
+    {
+        var normal = Vector3.Normalize(facing with { Y = 0 });
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(normal.X, normal.Z));
+        var obj = new SceneObject(name);
+        obj.Node.Position = foot + new Vector3(0, height / 2 + 0.05f, 0);
+        obj.Node.Rotation = rotation; // local +z (the portal's normal) along the facing
+        // Fine cells so the membrane bends smoothly; unscaled in z, so the crossing margin is in metres.
+        const int divisions = 15;
+        obj.Node.LocalScale = new Vector3(width, height, 1);
+        obj.AddComponent<SubdividedCube>(c => c.divisions = divisions);
+        obj.AddComponent<MeshRenderer>().SharedMaterial = PortalSurfaceShader.MaterialFor(normal, new Color(0.45f, 0.85f, 1f));
+        obj.AddComponent<PlaneMeshDeformer>(d => { d.lockXEdges = true; d.lockYEdges = true; });
+        var portal = obj.AddComponent<Portal>(p =>
+        {
+            p.dimension1 = worlds.Everyday;
+            p.dimension2 = worlds.Other;
+            p.enableObliqueProjection = true;
+            p.alwaysVisibleMask = 1 << Layers.Default;
+            p.maximumDeformRange = 1.2f;
+            p.deformPower = 0.7f;
+        });
+        Frame(name, obj.Node.Position, rotation, width, height);
+        worlds.Portals.Add(portal);
+        return portal;
+    }
+
+    /// <summary>The portal's stone frame: posts, a lintel and a sill, on "Default" so both worlds see it.</summary>
+    static void Frame(string name, Vector3 centre, Quaternion rotation, float width, float height)
+    {
+        var stone = new Material(Shader.Lit, "Portal frame") { Color = new Color(0.72f, 0.7f, 0.68f), Emission = new Color(0.04f, 0.08f, 0.1f) };
+        var root = new SceneObject($"{name} frame");
+        root.Node.Position = centre;
+        root.Node.Rotation = rotation;
+        const float post = 0.32f, depth = 0.5f;
+        // The stones overlap the surface's rim a little, so its edge never shows beside them.
+        const float overlap = 0.03f;
+        Piece(root, new Vector3(-(width + post) / 2 + overlap, 0, 0), new Vector3(post, height + post * 2, depth), stone);
+        Piece(root, new Vector3((width + post) / 2 - overlap, 0, 0), new Vector3(post, height + post * 2, depth), stone);
+        Piece(root, new Vector3(0, (height + post) / 2 - overlap, 0), new Vector3(width + post * 2, post, depth), stone);
+        Piece(root, new Vector3(0, -(height + post) / 2 + 0.02f, 0), new Vector3(width + post * 2, 0.08f, depth), stone);
+    }
+
+    static void Piece(SceneObject root, Vector3 at, Vector3 size, Material material)
+    {
+        var piece = Primitives.CreateObject(PrimitiveType.Box, "Frame stone", material, root.Node);
+        piece.Node.LocalPosition = at;
+        piece.Node.LocalScale = size;
+        piece.AddComponent<Overpass.Engine.Physics.BoxCollider>();
+    }
+
+    /// <summary>A soft light for "Default", the layer both worlds share: neither world's sun reaches it.</summary>
+    static SceneObject SharedLight()
+    {
+        var obj = new SceneObject("Shared light");
+        obj.Node.Forward = Vector3.Normalize(new Vector3(-0.3f, -0.8f, -0.4f));
+        var light = obj.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 0.9f;
+        light.Color = new Color(0.95f, 0.9f, 1f);
+        light.CullingMask = 1 << Layers.Default;
+        return obj;
+    }
+}
