@@ -45,8 +45,9 @@ public static class PortalLabScene
     /// <summary>The walker: a character controller on the street and the main camera at eye height.</summary>
     public static LabWalker MakeWalker(TwoWorlds worlds, Vector3 foot, Vector3 facing)
     {
-        // On the everyday world's layer from the start: it walks on that world's ground only.
-        var body = new SceneObject("Walker") { Layer = worlds.Everyday.layer };
+        var body = new SceneObject("Walker");
+        // It walks on the everyday world's ground only; portals move it on from there.
+        body.AddComponent<StartsInWorld>(s => s.World = worlds.Everyday);
         body.Node.Position = foot + new Vector3(0, 0.95f, 0);
         var controller = body.AddComponent<CharacterController>();
         controller.Height = 1.8f;
