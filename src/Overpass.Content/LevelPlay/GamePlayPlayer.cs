@@ -8,7 +8,7 @@ public static class GamePlayPlayer
 {
     public static HeroRig Build(Vector3 freeRoamSpawn)
     {
-        var rig = PlayerBuilder.Build(freeRoamSpawn, yawDegrees: 0);
+        var rig = PlayerBuilder.Build(freeRoamSpawn, yawDegrees: 0, touchButtons: false);
         rig.Player.AddComponent<CameraBehind>(c => c.Rig = rig.CameraRig);
         rig.Player.SetActive(false);
         return rig;

@@ -10,13 +10,14 @@ namespace Overpass.Content.Player;
 /// <summary>
 /// The on-screen controls, for touch and for clicking: a move stick at the bottom left, a look area over the right
 /// half, and round buttons for every action at the bottom right. They press the same virtual buttons as keys and pad.
+/// A scene with a HUD of its own (the level's) keeps only the look area.
 /// </summary>
 public static class HeroControls
 {
     static readonly Color Face = new(0.08f, 0.1f, 0.14f, 0.5f);
     static readonly Color Edge = new(1f, 1f, 1f, 0.55f);
 
-    public static SceneObject Build(SceneNode hud, ThirdPersonCamera camera)
+    public static SceneObject Build(SceneNode hud, ThirdPersonCamera camera, bool buttons = true)
     {
         var root = UiKit.Node(hud, "Touch controls");
 
@@ -25,6 +26,7 @@ public static class HeroControls
         look.Rect().AnchorMax = new Vector2(1, 1);
         var area = look.Object.AddComponent<TouchField>();
         root.AddComponent<HeroLook>(l => { l.Area = area; l.Camera = camera; });
+        if (!buttons) return root;
 
         var stick = UiKit.Panel(root.Node, "Move stick", Face, corner: 80);
         stick.Outline = 2;

@@ -21,8 +21,8 @@ public static class PlayerBuilder
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
 
-    /// <summary>Creates the hero standing at <paramref name="position"/>, facing <paramref name="yawDegrees"/> (0 is -Z), in skin <paramref name="skin"/> (the saved choice when null).</summary>
-    public static HeroRig Build(Vector3 position, float yawDegrees = 0, int? skin = null)
+    /// <summary>Creates the hero standing at <paramref name="position"/>, facing <paramref name="yawDegrees"/> (0 is -Z), in skin <paramref name="skin"/> (the saved choice when null). Without <paramref name="touchButtons"/> only the look area is made: the scene brings its own buttons.</summary>
+    public static HeroRig Build(Vector3 position, float yawDegrees = 0, int? skin = null, bool touchButtons = true)
     {
         HeroLayers.Register();
         KitButtons.Map(Host.Current.Input);
@@ -63,7 +63,7 @@ public static class PlayerBuilder
 
         var rope = BuildRope(hand);
         var (hud, crosshair) = BuildHud();
-        HeroControls.Build(hud.Node, rig);
+        HeroControls.Build(hud.Node, rig, touchButtons);
         var hook = player.AddComponent<SFPSC_GrapplingHook>(h =>
         {
             h.cam = camera;
