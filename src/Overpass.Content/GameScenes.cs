@@ -6,7 +6,7 @@ namespace Overpass.Content;
 public static class GameScenes
 {
     /// <summary>The start-up scene: never loaded by name from the game, only as the first scene.</summary>
-    public const string Startup = "Startup";
+    public const string Startup = Game.State.SceneNames.Startup;
 
     public static void Register(SceneRegistry scenes)
     {

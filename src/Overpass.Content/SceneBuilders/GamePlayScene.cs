@@ -1,3 +1,4 @@
+using Overpass.Game.State;
 using System.Numerics;
 using Overpass.Content.City;
 using Overpass.Content.LevelPlay;
@@ -19,7 +20,7 @@ namespace Overpass.Content.SceneBuilders;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     /// <summary>The play city (the same every time, so its meshes are made once and shared).</summary>
     public static readonly CityOptions CityOptions = new() { DecorativeCars = 0.3f };

@@ -11,7 +11,7 @@ namespace Overpass.Content.SceneBuilders;
 /// <summary>"LevelSelection": the ten missions as cards, locked until reached, marked cleared or next.</summary>
 public static class LevelSelectionScene
 {
-    public const string Name = "LevelSelection";
+    public const string Name = SceneNames.LevelSelection;
     public const int Levels = 10;
 
     const int Columns = 5;

@@ -9,7 +9,7 @@ namespace Overpass.Content.SceneBuilders;
 /// <summary>"Loading": between the menus and play. The caption and tip are picked as the screen wakes (the route is run-time state).</summary>
 public static class LoadingScene
 {
-    public const string Name = "Loading";
+    public const string Name = SceneNames.Loading;
 
     public static void Build()
     {

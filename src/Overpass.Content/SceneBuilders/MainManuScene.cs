@@ -18,7 +18,7 @@ namespace Overpass.Content.SceneBuilders;
 /// </summary>
 public static class MainManuScene
 {
-    public const string Name = "MainManu";
+    public const string Name = SceneNames.MainManu;
 
     public static void Build()
     {

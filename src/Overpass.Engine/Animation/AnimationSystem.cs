@@ -14,10 +14,23 @@ public sealed class AnimationSystem : EngineSystem
 
     public int AnimatorCount => _animators.Count;
 
-    internal void Add(Animator a) { if (!_animators.Contains(a)) { _animators.Add(a); _dirty = true; } }
-    internal void Remove(Animator a) { if (_animators.Remove(a)) _dirty = true; }
-    internal void Add(TimelinePlayer t) { if (!_timelines.Contains(t)) { _timelines.Add(t); _dirty = true; } }
-    internal void Remove(TimelinePlayer t) { if (_timelines.Remove(t)) _dirty = true; }
+    protected internal override void OnComponentEnabled(Behaviour b)
+    {
+        switch (b)
+        {
+            case Animator a when !_animators.Contains(a): _animators.Add(a); _dirty = true; break;
+            case TimelinePlayer t when !_timelines.Contains(t): _timelines.Add(t); _dirty = true; break;
+        }
+    }
+
+    protected internal override void OnComponentDisabled(Behaviour b)
+    {
+        switch (b)
+        {
+            case Animator a when _animators.Remove(a): _dirty = true; break;
+            case TimelinePlayer t when _timelines.Remove(t): _dirty = true; break;
+        }
+    }
 
     public override void Animate(float dt)
     {

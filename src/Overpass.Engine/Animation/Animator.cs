@@ -137,8 +137,6 @@ public sealed class Animator : Behaviour
 
     // --- the frame step ---
 
-    protected internal override void OnEnable() => Host.Current.GetSystem<AnimationSystem>()?.Add(this);
-    protected internal override void OnDisable() => Host.Current.GetSystem<AnimationSystem>()?.Remove(this);
 
     internal void Evaluate(float dt)
     {

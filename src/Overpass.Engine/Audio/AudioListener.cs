@@ -8,8 +8,4 @@ public sealed class AudioListener : Behaviour
 {
     /// <summary>The running host's listener, or null when none is enabled.</summary>
     public static AudioListener? Current => Host.CurrentOrNull?.GetSystem<AudioSystem>()?.Listener;
-
-    protected internal override void OnEnable() => Object.World.Host.GetSystem<AudioSystem>()?.PushListener(this);
-
-    protected internal override void OnDisable() => Object.World.Host.GetSystem<AudioSystem>()?.RemoveListener(this);
 }

@@ -86,14 +86,12 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnEnable()
     {
-        Object.World.Host.GetSystem<AudioSystem>()?.Add(this);
         if (PlayOnAwake && Clip is not null) Play();
     }
 
     protected internal override void OnDisable()
     {
         Stop();
-        Object.World.Host.GetSystem<AudioSystem>()?.Remove(this);
     }
 
     /// <summary>Volume after mute, mixer group and distance.</summary>

@@ -24,16 +24,23 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    internal void PushListener(AudioListener l)
+    protected internal override void OnComponentEnabled(Behaviour b)
     {
-        _listeners.Remove(l);
-        _listeners.Add(l);
+        switch (b)
+        {
+            case AudioSource s when !_sources.Contains(s): _sources.Add(s); _dirty = true; break;
+            case AudioListener l: _listeners.Remove(l); _listeners.Add(l); break; // the newest enabled hears
+        }
     }
 
-    internal void RemoveListener(AudioListener l) => _listeners.Remove(l);
-
-    internal void Add(AudioSource s) { if (!_sources.Contains(s)) { _sources.Add(s); _dirty = true; } }
-    internal void Remove(AudioSource s) { if (_sources.Remove(s)) _dirty = true; }
+    protected internal override void OnComponentDisabled(Behaviour b)
+    {
+        switch (b)
+        {
+            case AudioSource s when _sources.Remove(s): _dirty = true; break;
+            case AudioListener l: _listeners.Remove(l); break;
+        }
+    }
 
     public override void BeforeUpdate()
     {

@@ -18,7 +18,41 @@ public sealed class World
     bool _behavioursDirty;
     int _nextInstanceId;
 
+    readonly List<EngineSystem> _systems = new();
+
     internal World(Host host) => Host = host;
+
+    /// <summary>The systems stepped by the frame, lower <see cref="EngineSystem.Order"/> first.</summary>
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    /// <summary>Adds a system; it hears at once of every component already in the world (and of the enabled ones).</summary>
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Host = Host;
+        _systems.Add(system);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var o in Objects)
+            foreach (var c in o.Components)
+            {
+                if (!c.IsAlive) continue;
+                system.OnComponentAdded(c);
+                if (c is Behaviour { EnabledCalled: true } b) system.OnComponentEnabled(b);
+            }
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        for (var i = 0; i < _systems.Count; i++)
+            if (_systems[i] is T t) return t;
+        return null;
+    }
+
+    void Announce(Component c)
+    {
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnComponentAdded(c);
+        ComponentAdded?.Invoke(c);
+    }
 
     /// <summary>The host this world runs in: components reach their systems through it, never through a global.</summary>
     public Host Host { get; }
@@ -67,7 +101,7 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         if (c.Object.IsStaged) return; // announced when its scene is adopted
-        ComponentAdded?.Invoke(c);
+        Announce(c);
         if (c is Behaviour b) Behaviours.Add(b);
         if (c.Object.ActiveInHierarchy) Create(c);
     }
@@ -91,7 +125,7 @@ public sealed class World
             foreach (var c in o.Components)
             {
                 if (!c.IsAlive) continue;
-                ComponentAdded?.Invoke(c);
+                Announce(c);
                 if (c is Behaviour b) Behaviours.Add(b);
             }
         }
@@ -135,6 +169,7 @@ public sealed class World
         b.EnabledCalled = true;
         if (!b.Started && !PendingStart.Contains(b)) PendingStart.Add(b);
         Guard(b, "OnEnable", b.OnEnable);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnComponentEnabled(b);
     }
 
     internal void CallDisable(Behaviour b)
@@ -142,6 +177,7 @@ public sealed class World
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
         Guard(b, "OnDisable", b.OnDisable);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnComponentDisabled(b);
     }
 
     /// <summary>Runs creation or enable/disable hooks for a subtree whose activation in hierarchy changed.</summary>
@@ -251,6 +287,7 @@ public sealed class World
         }
         c.EngineDestroy();
         c.IsAlive = false;
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnComponentRemoved(c);
         ComponentRemoved?.Invoke(c);
     }
 

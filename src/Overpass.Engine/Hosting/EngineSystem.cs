@@ -1,12 +1,27 @@
 namespace Overpass.Engine;
 
 /// <summary>
-/// A subsystem the loop steps at fixed points of the frame (physics, animation, rendering, UI).
-/// Systems live with the host, not the scene; <see cref="OnSceneSwitched"/> lets them drop scene state.
+/// A subsystem the loop steps at fixed points of the frame (physics, animation, rendering, UI, audio, navigation).
+/// The world owns its systems and tells each of them, one way, of every component: added, enabled, disabled and
+/// removed (a system added late hears of what exists already). No component looks a system up to register itself.
+/// Systems outlive scenes; <see cref="OnSceneSwitched"/> lets them drop scene state.
 /// </summary>
 public abstract class EngineSystem
 {
     public Host Host { get; internal set; } = null!;
+    public World World => Host.World;
+
+    /// <summary>A component joined the world (at AddComponent, or when its built scene was adopted), before it wakes.</summary>
+    protected internal virtual void OnComponentAdded(Component component) { }
+
+    /// <summary>A behaviour became active and enabled (after its OnEnable).</summary>
+    protected internal virtual void OnComponentEnabled(Behaviour behaviour) { }
+
+    /// <summary>A behaviour stopped being active and enabled (after its OnDisable).</summary>
+    protected internal virtual void OnComponentDisabled(Behaviour behaviour) { }
+
+    /// <summary>A component left the world (destroyed, or its scene unloaded).</summary>
+    protected internal virtual void OnComponentRemoved(Component component) { }
 
     /// <summary>Order among systems of the same phase; lower runs first.</summary>
     public virtual int Order => 0;

@@ -12,7 +12,6 @@ namespace Overpass.Engine;
 public abstract class Host : IDisposable
 {
     static Host? _current;
-    readonly List<EngineSystem> _systems = new();
 
     protected Host(HostOptions options, IRenderer renderer, ISoundOut sound, IUrlOpener urlOpener)
     {
@@ -38,7 +37,8 @@ public abstract class Host : IDisposable
         UrlOpener = urlOpener;
         Scenes.Activated += scene =>
         {
-            foreach (var s in _systems) s.OnSceneSwitched();
+            var systems = World.Systems;
+            for (var i = 0; i < systems.Count; i++) systems[i].OnSceneSwitched();
             Renderer.ReleaseSceneResources(scene);
         };
         Loop = new GameLoop(this);
@@ -74,22 +74,12 @@ public abstract class Host : IDisposable
     public bool QuitRequested { get; private set; }
     public bool HasQuit { get; internal set; }
 
-    public IReadOnlyList<EngineSystem> Systems => _systems;
+    /// <summary>The world's systems, in their order (see <see cref="World.AddSystem{T}"/>).</summary>
+    public IReadOnlyList<EngineSystem> Systems => World.Systems;
 
-    public T AddSystem<T>(T system) where T : EngineSystem
-    {
-        system.Host = this;
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
-        return system;
-    }
+    public T AddSystem<T>(T system) where T : EngineSystem => World.AddSystem(system);
 
-    public T? GetSystem<T>() where T : EngineSystem
-    {
-        foreach (var s in _systems)
-            if (s is T t) return t;
-        return null;
-    }
+    public T? GetSystem<T>() where T : EngineSystem => World.GetSystem<T>();
 
     /// <summary>Asks the loop to stop after this frame; quit hooks run first.</summary>
     public void RequestQuit() => QuitRequested = true;

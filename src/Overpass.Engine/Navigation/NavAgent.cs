@@ -58,7 +58,7 @@ public sealed class NavAgent : Behaviour
 
     public bool IsOnNavGrid => Grid?.IsWalkable(Node.Position) ?? false;
 
-    NavGrid? Grid => (_system ??= NavigationSystem.For(Host.Current)).Grid;
+    NavGrid? Grid => (_system ??= NavigationSystem.For(Object.World.Host)).Grid;
 
     /// <summary>Plans a path to <paramref name="target"/> and follows it; false when no path starts here.</summary>
     public bool SetDestination(Vector3 target)
@@ -129,8 +129,6 @@ public sealed class NavAgent : Behaviour
         return true;
     }
 
-    protected internal override void OnEnable() => (_system ??= NavigationSystem.For(Host.Current)).Register(this);
-    protected internal override void OnDisable() => _system?.Unregister(this);
 
     internal void Tick(float dt)
     {

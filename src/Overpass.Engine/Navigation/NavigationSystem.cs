@@ -66,12 +66,15 @@ public sealed class NavigationSystem : EngineSystem
         _bakeFailed = false;
     }
 
-    internal void Register(NavAgent agent)
+    protected internal override void OnComponentEnabled(Behaviour b)
     {
-        if (!_agents.Contains(agent)) _agents.Add(agent);
+        if (b is NavAgent agent && !_agents.Contains(agent)) _agents.Add(agent);
     }
 
-    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+    protected internal override void OnComponentDisabled(Behaviour b)
+    {
+        if (b is NavAgent agent) _agents.Remove(agent);
+    }
 
     public override void Animate(float dt)
     {

@@ -43,26 +43,16 @@ public sealed partial class PhysicsSystem : EngineSystem
         // The library's islands sleep with timers a script write cannot restart; a woken body could nod off
         // before its new motion showed. Bodies stay simulated and "sleeping" is reported from rest time instead.
         _world.AllowDeactivation = false;
-        scene.ComponentAdded += OnComponentAdded;
-        scene.ComponentRemoved += OnComponentRemoved;
+        // Components come through the world's system hooks; activation and layer changes are about objects.
         scene.ActivationChanged += OnActivationChanged;
         scene.LayerChanged += OnLayerChanged;
-        // Pick up what exists already (the system may be created after the scene was built).
-        foreach (var o in scene.AllObjects)
-            foreach (var c in o.Components)
-                OnComponentAdded(c);
         InitQueries();
     }
 
     /// <summary>The host's physics system, created and registered the first time it is asked for.</summary>
     public static PhysicsSystem For(Host host) => host.GetSystem<PhysicsSystem>() ?? host.AddSystem(new PhysicsSystem(host.World));
 
-    internal static PhysicsSystem For(World world)
-    {
-        var host = Host.Current;
-        if (host.World != world) throw new InvalidOperationException("physics asked for a world that is not the current host's");
-        return For(host);
-    }
+    internal static PhysicsSystem For(World world) => For(world.Host);
 
     public override int Order => -100;
 
@@ -144,7 +134,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     // --- tracking ---
 
-    void OnComponentAdded(Component c)
+    protected internal override void OnComponentAdded(Component c)
     {
         switch (c)
         {
@@ -166,7 +156,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
-    void OnComponentRemoved(Component c)
+    protected internal override void OnComponentRemoved(Component c)
     {
         switch (c)
         {

@@ -90,7 +90,7 @@ public sealed class Camera : Behaviour
     public void Render()
     {
         if (!IsAlive) return;
-        RenderSystem.Of(Host.Current).RenderCamera(this);
+        RenderSystem.Of(Object.World.Host).RenderCamera(this);
     }
 
     /// <summary>Screen pixels (origin top left, y down), and in z the depth along the camera's forward axis (below 0 behind it).</summary>

@@ -39,8 +39,6 @@ public sealed class RenderSystem : EngineSystem
     public RenderSystem(World world)
     {
         _world = world;
-        world.ComponentAdded += Add;
-        world.ComponentRemoved += Remove;
     }
 
     public static RenderSystem Of(Host host) =>
@@ -124,7 +122,7 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
-    void Add(Component c)
+    protected internal override void OnComponentAdded(Component c)
     {
         switch (c)
         {
@@ -134,7 +132,7 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
-    void Remove(Component c)
+    protected internal override void OnComponentRemoved(Component c)
     {
         switch (c)
         {

@@ -46,7 +46,7 @@ public sealed class Button : Behaviour
     {
         _hovers++;
         ApplyTint();
-        if (e.IsMouse) Host.Current.GetSystem<UiSystem>()?.MouseEntered(this);
+        if (e.IsMouse) Object.World.Host.GetSystem<UiSystem>()?.MouseEntered(this);
     }
 
     protected internal override void OnPointerExit(PointerEventData e) { _hovers = Math.Max(0, _hovers - 1); ApplyTint(); }

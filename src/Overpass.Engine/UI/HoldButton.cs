@@ -26,21 +26,21 @@ public sealed class HoldButton : Behaviour
     {
         if (_holders.Contains(e.PointerId) || string.IsNullOrEmpty(ButtonName)) return;
         _holders.Add(e.PointerId);
-        if (_holders.Count == 1) Host.Current.Input.Button(ButtonName).Press();
+        if (_holders.Count == 1) Object.World.Host.Input.Button(ButtonName).Press();
         Tint();
     }
 
     protected internal override void OnPointerUp(PointerEventData e)
     {
         if (!_holders.Remove(e.PointerId)) return;
-        if (_holders.Count == 0) Host.Current.Input.Button(ButtonName).Release();
+        if (_holders.Count == 0) Object.World.Host.Input.Button(ButtonName).Release();
         Tint();
     }
 
     protected internal override void OnDisable()
     {
         // Hidden mid-press (a cut-scene hides the buttons): let go, or the button would stay held for ever.
-        if (_holders.Count > 0 && !string.IsNullOrEmpty(ButtonName)) Host.Current.Input.Button(ButtonName).Release();
+        if (_holders.Count > 0 && !string.IsNullOrEmpty(ButtonName)) Object.World.Host.Input.Button(ButtonName).Release();
         _holders.Clear();
         Tint();
     }

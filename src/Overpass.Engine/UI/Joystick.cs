@@ -86,7 +86,7 @@ public sealed class Joystick : Behaviour
 
     void Feed(Vector2 v)
     {
-        var input = Host.Current.Input;
+        var input = Object.World.Host.Input;
         if (!string.IsNullOrEmpty(HorizontalAxis)) input.SetOnScreenAxis(HorizontalAxis, v.X);
         if (!string.IsNullOrEmpty(VerticalAxis)) input.SetOnScreenAxis(VerticalAxis, v.Y);
     }

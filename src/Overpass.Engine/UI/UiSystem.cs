@@ -17,7 +17,6 @@ public sealed class UiSystem : EngineSystem
     readonly PointerRouter _pointers = new();
     readonly FocusNavigator _focus;
     int _stick; // the direction the left stick was last pushed (0 centred, 1..4 up, down, left, right)
-    bool _subscribed;
 
     public UiSystem() => _focus = new FocusNavigator(Reachable);
 
@@ -35,16 +34,14 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The paint list of the last frame (tests read it).</summary>
     public UiDrawList LastFrame => _draw;
 
-    void Subscribe()
+    protected internal override void OnComponentAdded(Component c)
     {
-        if (_subscribed) return;
-        _subscribed = true;
-        Host.World.ComponentAdded += c => { if (c is Canvas cv) _canvases.Add(cv); };
-        Host.World.ComponentRemoved += c => { if (c is Canvas cv) _canvases.Remove(cv); };
-        // A scene built before the first frame (the program's first LoadNow) added its canvases before we listened.
-        foreach (var obj in Host.World.Objects)
-            foreach (var c in obj.Components)
-                if (c is Canvas cv && cv.IsAlive && !_canvases.Contains(cv)) _canvases.Add(cv);
+        if (c is Canvas cv) _canvases.Add(cv);
+    }
+
+    protected internal override void OnComponentRemoved(Component c)
+    {
+        if (c is Canvas cv) _canvases.Remove(cv);
     }
 
     /// <summary>Uploads the pictures a built scene's interface shows, a few a step.</summary>
@@ -70,7 +67,6 @@ public sealed class UiSystem : EngineSystem
 
     public override void BeforeUpdate()
     {
-        Subscribe();
         var input = Host.Input;
         _pointers.Route(input, _hits);
         input.RefreshOnScreen(); // hold buttons pressed just now read as held in this frame's Update
@@ -113,7 +109,6 @@ public sealed class UiSystem : EngineSystem
 
     public override void RenderUi()
     {
-        Subscribe();
         _draw.Clear();
         _hits.Clear();
         _focus.BeginLayout();

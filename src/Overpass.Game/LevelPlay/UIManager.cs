@@ -130,7 +130,7 @@ public sealed class UIManager : Behaviour
     public void Replay()
     {
         Time.TimeScale = 1;
-        Manager()?.ChangeScene("GamePlay");
+        Manager()?.ChangeScene(SceneNames.GamePlay);
     }
 
     public void Next()
@@ -138,14 +138,14 @@ public sealed class UIManager : Behaviour
         Time.TimeScale = 1;
         if (Manager() is not { } manager) return;
         manager.LevelSelected++;
-        manager.ChangeScene("GamePlay");
+        manager.ChangeScene(SceneNames.GamePlay);
     }
 
     public void Home()
     {
         Time.TimeScale = 1;
         Ads()?.ShowInterstitialMediationGamePlayToMainMenu();
-        Manager()?.ChangeScene("MainManu");
+        Manager()?.ChangeScene(SceneNames.MainManu);
     }
 
     public void Continue()

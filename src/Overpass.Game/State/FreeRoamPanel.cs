@@ -28,13 +28,13 @@ public sealed class FreeRoamPanel : Behaviour
     {
         if (!InFreeMode) return;
         GameManager.Instance!.flag = true;
-        GameManager.Instance.ChangeScene("Loading");
+        GameManager.Instance.ChangeScene(SceneNames.Loading);
     }
 
     public void Home()
     {
         if (GameManager.Instance is not { } m) return;
         m.flag = false;
-        m.ChangeScene("MainManu");
+        m.ChangeScene(SceneNames.MainManu);
     }
 }

@@ -53,14 +53,14 @@ public sealed class LevelHandler : Behaviour
     {
         if (Manager() is not { GMode: 0 } manager) return;
         manager.flag = false;
-        manager.ChangeScene("MainManu");
+        manager.ChangeScene(SceneNames.MainManu);
     }
 
     public void ChangeSceneAndLevel(int Level)
     {
         if (Manager() is not { } manager) return;
         manager.LevelSelected = Level;
-        if (manager.GMode == 0) manager.ChangeScene("Loading");
+        if (manager.GMode == 0) manager.ChangeScene(SceneNames.Loading);
     }
 
     public void Next() => ChangeSceneAndLevel(Gdata.levelCompletedMode1);

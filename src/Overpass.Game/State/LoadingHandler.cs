@@ -26,7 +26,7 @@ public sealed class LoadingHandler : Behaviour
         var toPlay = manager.flag;
         LoadingBar.Fill(LoadingLine, HoldSeconds, nameof(LoadingHandler));
         manager.flag = !toPlay;
-        _load = Scenes.LoadHeld(toPlay ? "GamePlay" : "LevelSelection");
+        _load = Scenes.LoadHeld(toPlay ? SceneNames.GamePlay : SceneNames.LevelSelection);
         yield return Wait.ForRealSeconds(HoldSeconds);
         var ads = MonetizationManager.instance;
         if (toPlay) ads?.ShowInterstitialLevelToLoading();

@@ -199,7 +199,7 @@ public sealed class MainMenueHandler : Behaviour
         var manager = Manager();
         if (manager is null) return;
         manager.GMode = mode;
-        manager.ChangeScene("Loading");
+        manager.ChangeScene(SceneNames.Loading);
     }
 
     public void BackGameModeSelect()

@@ -36,7 +36,7 @@ public sealed class StartLoadingHandler : Behaviour
 
     public IEnumerator Loading()
     {
-        _load = Scenes.LoadHeld("MainManu");
+        _load = Scenes.LoadHeld(SceneNames.MainManu);
         yield return Wait.ForRealSeconds(HoldSeconds);
         _load.AllowActivation = true;
         yield return _load;

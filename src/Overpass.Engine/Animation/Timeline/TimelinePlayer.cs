@@ -70,13 +70,11 @@ public sealed class TimelinePlayer : Behaviour
 
     protected internal override void OnEnable()
     {
-        Host.Current.GetSystem<AnimationSystem>()?.Add(this);
         if (PlayOnAwake) Play();
     }
 
     protected internal override void OnDisable()
     {
-        Host.Current.GetSystem<AnimationSystem>()?.Remove(this);
         if (IsPlaying) Stop();
     }
 
