@@ -8,5 +8,11 @@ sealed class LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
+
+    /// <summary>Where the ad configuration comes from instead of the game's own server.</summary>
+    public string? AdConfig { get; init; }
+
+    /// <summary>No ad-configuration request at all: the offline start, without ads.</summary>
+    public bool Offline { get; init; }
     public bool CheckShaders { get; init; }
 }

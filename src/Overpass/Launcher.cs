@@ -1,4 +1,5 @@
 using Overpass.Content;
+using Overpass.Content.Ads;
 using Overpass.Engine;
 using Overpass.Engine.Raylib;
 
@@ -84,6 +85,8 @@ static class Launcher
             {
                 if (o.CheckShaders && host is RaylibHost checking) return ShaderCheck.Run(checking);
                 GameScenes.Register(host.Scenes);
+                using var adServer = o.Offline || o.AdConfig is not null ? null : new AdConfigServer();
+                AdConfigAddress.Url = o.Offline ? "" : o.AdConfig ?? adServer!.DocumentUrl;
                 host.Scenes.LoadNow(first);
                 switch (host)
                 {

@@ -28,7 +28,14 @@ var checkShaders = new Option<bool>("--check-shaders")
 {
     Description = "Open a window, build every scene, compile every shader the game ships and exit (status 4 when one does not compile).",
 };
-foreach (var path in new[] { screenshot, dataDir, scene }) path.Validators.Add(NotEmpty);
+var adConfig = new Option<string?>("--ad-config")
+{
+    Description = "Fetch the ad configuration (JSON) from this http(s) address instead of the game's own loopback server.",
+    HelpName = "URL",
+};
+var offline = new Option<bool>("--offline") { Description = "Make no ad-configuration request: the run starts as offline, without ads." };
+foreach (var path in new[] { screenshot, dataDir, scene, adConfig }) path.Validators.Add(NotEmpty);
+adConfig.Validators.Add(WebAddress);
 
 var root = new RootCommand("Overpass: a single-player 3D action game.") { headless, frames, screenshot, dataDir, scene, checkShaders };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
@@ -54,4 +61,10 @@ static void NotEmpty(OptionResult result)
 {
     if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
         result.AddError($"{result.Option.Name} needs a value that is not empty");
+}
+
+static void WebAddress(OptionResult result)
+{
+    if (result.Tokens.Count == 1 && !string.IsNullOrWhiteSpace(result.Tokens[0].Value) && !SafeUrl.IsWebAddress(result.Tokens[0].Value, out _))
+        result.AddError($"{result.Option.Name} needs an http or https address (got \"{result.Tokens[0].Value}\")");
 }

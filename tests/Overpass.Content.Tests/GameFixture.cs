@@ -1,5 +1,8 @@
 using Overpass.Engine;
+using Overpass.Content.Ads;
 using Overpass.Engine.UI;
+using Overpass.Engine.Web;
+using Overpass.Game.Ads;
 
 namespace Overpass.Content.Tests;
 
@@ -36,5 +39,35 @@ public sealed class GameFixture : IDisposable
 
     public int LogCount(string text) => Host.LogBook.Count(text);
 
-    public void Dispose() => Host.Dispose();
+    LoopbackHttpServer? _adServer;
+
+    /// <summary>Serves the bundled ad configuration and campaign picture on loopback, as the program does; call before <see cref="Start"/>.</summary>
+    public LoopbackHttpServer ServeAds()
+    {
+        _adServer ??= new LoopbackHttpServer(path => path switch
+        {
+            BundledAdConfig.DocumentPath => LoopbackResponse.Json(BundledAdConfig.Document(_adServer!.Url(BundledAdConfig.PicturePath))),
+            BundledAdConfig.PicturePath => LoopbackResponse.Png(BundledAdConfig.Picture()),
+            _ => LoopbackResponse.NotFound,
+        });
+        AdConfigAddress.Url = _adServer.Url(BundledAdConfig.DocumentPath);
+        return _adServer;
+    }
+
+    /// <summary>
+    /// Holds the game's clock (no frames) until the mediator's configuration request has answered, then runs the frame
+    /// that applies it: a headless clock races ahead of any network, and this keeps a test's timings exact.
+    /// </summary>
+    public void AwaitAdConfiguration(float wallSeconds = 10)
+    {
+        var fetch = MonetizationManager.instance?.ServerFetch;
+        if (fetch is not null) SpinWait.SpinUntil(() => fetch.IsDone, TimeSpan.FromSeconds(wallSeconds));
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _adServer?.Dispose();
+    }
 }

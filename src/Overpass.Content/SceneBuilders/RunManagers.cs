@@ -1,7 +1,9 @@
+using Overpass.Content.Ads;
 using Overpass.Content.State;
 using Overpass.Engine;
 using Overpass.Game.Ads;
 using Overpass.Game.State;
+using Overpass.Kits.AdNetworks;
 
 namespace Overpass.Content.SceneBuilders;
 
@@ -24,7 +26,27 @@ public static class RunManagers
             k.Audio = GameMixer.Mixer;
         });
         new SceneObject("PersistentDataManager").AddComponent<PersistentDataManager>(p => p.gameData = data);
-        new SceneObject("MonetizationManager").AddComponent<MonetizationManager>(m => m.Gdata = data);
+        new SceneObject("MonetizationManager").AddComponent<MonetizationManager>(Ads);
+    }
+
+    /// <summary>The mediator's scene data: made-up identifiers (the networks are simulated), positions, the pop-up.</summary>
+    static void Ads(MonetizationManager m)
+    {
+        m.Gdata = GameAssets.GameData;
+        m.url = AdConfigAddress.Url;
+        m.UnityId = "overpass-unity-0001";
+        m.AdmobInterstitialId = "overpass-admob-interstitial";
+        m.AdmobRewardedId = "overpass-admob-rewarded";
+        m.AdmobBannerId = "overpass-admob-banner";
+        m.MaxSdkKey = "overpass-max-sdk-key";
+        m.AppLovinInterstitialId = "overpass-max-interstitial";
+        m.AppLovinRewardedId = "overpass-max-rewarded";
+        m.AppLovinBannerId = "overpass-max-banner";
+        m.BannerAdPosition = BannerAdPos.BOTTOM;
+        m.BigBannerAdId = "overpass-admob-big-banner";
+        m.BigBannerAdPosition = BigBannerAdPos.TOPRIGHT;
+        m.CrossPromoCanvas = CrossPromoTemplate.Build;
+        AdNetworks.Current.Look = AdLooks.Game();
     }
 
     /// <summary>

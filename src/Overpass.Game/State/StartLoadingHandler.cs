@@ -22,17 +22,26 @@ public sealed class StartLoadingHandler : Behaviour
         LoadingBar.Fill(LoadingLine, HoldSeconds, nameof(StartLoadingHandler));
     }
 
+    /// <summary>The loads wait for this run's ad configuration (it arrives in the background within a few seconds).</summary>
     public void LoadAds()
     {
-        var ads = MonetizationManager.instance;
-        if (ads is null) return;
-        ads.LoadInterstitialMediation();
-        ads.LoadBanner();
-        ads.LoadBigBanner();
-        ads.LoadRewardedVideoMediation();
+        if (!Component.Exists(MonetizationManager.instance)) return;
+        var ads = MonetizationManager.instance!;
+        ads.AfterConfiguration(() =>
+        {
+            ads.LoadInterstitialMediation();
+            ads.LoadBanner();
+            ads.LoadBigBanner();
+            ads.LoadRewardedVideoMediation();
+        });
     }
 
-    public void ShowNecessary() => MonetizationManager.instance?.ShowBigBanner(Gdata.FirstLoadingScreenNativeAd);
+    public void ShowNecessary()
+    {
+        if (!Component.Exists(MonetizationManager.instance)) return;
+        var ads = MonetizationManager.instance!;
+        ads.AfterConfiguration(() => ads.ShowBigBanner(Gdata.FirstLoadingScreenNativeAd));
+    }
 
     public IEnumerator Loading()
     {

@@ -32,10 +32,13 @@ public sealed class StartupAndLoadingTests : IDisposable
     [Fact]
     public void Ads_are_prepared_at_two_seconds_and_the_big_banner_shown_at_three()
     {
+        _game.ServeAds();
         _game.Start();
-        Host.StepSeconds(1.9f);
+        Host.Step();
+        _game.AwaitAdConfiguration();
+        Host.StepSeconds(1.85f);
         Assert.Equal(0, _game.LogCount("MonetizationManager.LoadInterstitialMediation"));
-        Host.StepSeconds(0.2f);
+        Host.StepSeconds(0.25f);
         var order = Host.LogBook.Lines.Select(l => l.Text).Where(t => t.StartsWith("MonetizationManager.Load")).ToArray();
         Assert.Equal(["MonetizationManager.LoadInterstitialMediation", "MonetizationManager.LoadBanner",
                       "MonetizationManager.LoadBigBanner", "MonetizationManager.LoadRewardedVideoMediation"], order);
@@ -48,8 +51,10 @@ public sealed class StartupAndLoadingTests : IDisposable
     [InlineData(true, "GamePlay", "MonetizationManager.ShowInterstitialLevelToLoading")]
     public void The_loading_screen_routes_by_the_flag_after_five_real_seconds_and_flips_it(bool flag, string next, string interstitial)
     {
+        _game.ServeAds();
         _game.Start();
         Host.Step();
+        _game.AwaitAdConfiguration();
         GameManager.Instance!.flag = flag;
         Scenes.Load("Loading");
         Host.Step();

@@ -1,0 +1,3 @@
+namespace Overpass.Game.Ads;
+
+public enum BannerAdPos { BOTTOM = 0, TOP = 1 }

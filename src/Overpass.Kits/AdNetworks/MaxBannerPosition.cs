@@ -1,0 +1,3 @@
+namespace Overpass.Kits.AdNetworks;
+
+public enum MaxBannerPosition { TopCenter, BottomCenter }
