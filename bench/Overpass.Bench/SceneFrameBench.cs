@@ -20,14 +20,14 @@ internal static class SceneFrameBench
 
     public static void Run()
     {
-        Console.WriteLine($"scenes: headless frames after 1500 warm-up frames (no drawing; every system but the GPU); load {Load()}");
+        Console.WriteLine($"scenes: headless frames after {WarmUpFrames} warm-up frames and {WarmUpSeconds} s of paced frames (no drawing; every system but the GPU); load {Load()}");
         foreach (var name in Screens)
         {
             using var host = new HeadlessHost();
             GameScenes.Register(host.Scenes);
             host.Scenes.Register(Crowd, BuildCrowd);
             host.Scenes.LoadNow(name);
-            host.Step(1500); // past the first plays of every clip and sound (sounds are synthesised on first use)
+            WarmUp(host);
             var frames = new List<double>(1200);
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 1200; i++)
@@ -41,6 +41,26 @@ internal static class SceneFrameBench
             Console.WriteLine($"  {name,-16} median {median:F3} ms, p95 {BenchCity.Percentile(frames, 0.95):F3} ms, {allocated:F0} bytes/frame, {1000.0 / 60 / median:F0}x real time");
         }
     }
+
+    /// <summary>
+    /// Past the first plays of every clip and sound (sounds are synthesised on first use), and long enough in wall
+    /// time for the runtime to finish optimising the hot code: headless, 1,500 frames take a fraction of a second,
+    /// so they alone would measure the first, unoptimised compilation of the frame's methods. The frames after them
+    /// are paced with pauses (as a window's frames are), so the game does not play on for an hour meanwhile.
+    /// </summary>
+    public static void WarmUp(HeadlessHost host)
+    {
+        host.Step(WarmUpFrames);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < WarmUpSeconds)
+        {
+            host.Step(10);
+            Thread.Sleep(5);
+        }
+    }
+
+    public const int WarmUpFrames = 1500;
+    public const double WarmUpSeconds = 3;
 
     static void BuildCrowd()
     {
