@@ -168,7 +168,10 @@ public sealed class World
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
         if (!b.Started && !PendingStart.Contains(b)) PendingStart.Add(b);
-        Guard(b, "OnEnable", b.OnEnable);
+        // Called directly, not through Guard: a method group would make a delegate on every switch (a camera
+        // enabled every other frame).
+        try { b.OnEnable(); }
+        catch (Exception e) { Log.Error($"{b.GetType().Name}.OnEnable on \"{b.Object.Name}\" failed: {e}"); }
         for (var i = 0; i < _systems.Count; i++) _systems[i].OnComponentEnabled(b);
     }
 
@@ -176,7 +179,8 @@ public sealed class World
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        Guard(b, "OnDisable", b.OnDisable);
+        try { b.OnDisable(); }
+        catch (Exception e) { Log.Error($"{b.GetType().Name}.OnDisable on \"{b.Object.Name}\" failed: {e}"); }
         for (var i = 0; i < _systems.Count; i++) _systems[i].OnComponentDisabled(b);
     }
 

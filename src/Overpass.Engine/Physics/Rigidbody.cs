@@ -265,21 +265,24 @@ public sealed class Rigidbody : Component
         if (_constraints == RigidbodyConstraints.None) return v;
         var c = _constraints;
         if (linear)
-            return new Vector3(c.HasFlag(RigidbodyConstraints.FreezePositionX) ? 0 : v.X, c.HasFlag(RigidbodyConstraints.FreezePositionY) ? 0 : v.Y, c.HasFlag(RigidbodyConstraints.FreezePositionZ) ? 0 : v.Z);
-        return new Vector3(c.HasFlag(RigidbodyConstraints.FreezeRotationX) ? 0 : v.X, c.HasFlag(RigidbodyConstraints.FreezeRotationY) ? 0 : v.Y, c.HasFlag(RigidbodyConstraints.FreezeRotationZ) ? 0 : v.Z);
+            return new Vector3(Has(c, RigidbodyConstraints.FreezePositionX) ? 0 : v.X, Has(c, RigidbodyConstraints.FreezePositionY) ? 0 : v.Y, Has(c, RigidbodyConstraints.FreezePositionZ) ? 0 : v.Z);
+        return new Vector3(Has(c, RigidbodyConstraints.FreezeRotationX) ? 0 : v.X, Has(c, RigidbodyConstraints.FreezeRotationY) ? 0 : v.Y, Has(c, RigidbodyConstraints.FreezeRotationZ) ? 0 : v.Z);
     }
 
     static MotionAxes ToAxes(RigidbodyConstraints c)
     {
         var axes = MotionAxes.All;
-        if (c.HasFlag(RigidbodyConstraints.FreezePositionX)) axes &= ~MotionAxes.LinearX;
-        if (c.HasFlag(RigidbodyConstraints.FreezePositionY)) axes &= ~MotionAxes.LinearY;
-        if (c.HasFlag(RigidbodyConstraints.FreezePositionZ)) axes &= ~MotionAxes.LinearZ;
-        if (c.HasFlag(RigidbodyConstraints.FreezeRotationX)) axes &= ~MotionAxes.AngularX;
-        if (c.HasFlag(RigidbodyConstraints.FreezeRotationY)) axes &= ~MotionAxes.AngularY;
-        if (c.HasFlag(RigidbodyConstraints.FreezeRotationZ)) axes &= ~MotionAxes.AngularZ;
+        if (Has(c, RigidbodyConstraints.FreezePositionX)) axes &= ~MotionAxes.LinearX;
+        if (Has(c, RigidbodyConstraints.FreezePositionY)) axes &= ~MotionAxes.LinearY;
+        if (Has(c, RigidbodyConstraints.FreezePositionZ)) axes &= ~MotionAxes.LinearZ;
+        if (Has(c, RigidbodyConstraints.FreezeRotationX)) axes &= ~MotionAxes.AngularX;
+        if (Has(c, RigidbodyConstraints.FreezeRotationY)) axes &= ~MotionAxes.AngularY;
+        if (Has(c, RigidbodyConstraints.FreezeRotationZ)) axes &= ~MotionAxes.AngularZ;
         return axes;
     }
+
+    // A bit test, not Enum.HasFlag: unoptimised code boxes for HasFlag, and this runs every step.
+    static bool Has(RigidbodyConstraints c, RigidbodyConstraints flag) => (c & flag) == flag;
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
