@@ -20,6 +20,9 @@ if (DisplayCheck.Problem() is { } problem)
     return 3;
 }
 
+// `bad-shader`: a shader that does not compile is drawn with the fallback and named by the check.
+if (args.Length > 0 && args[0] == "bad-shader") return BadShaderCheck.Run();
+
 // `gameplay`: the level-play frame instead (city, hero, HUD, minimap).
 if (args.Length > 0 && args[0] == "gameplay") return GamePlayFrame.Run();
 

@@ -18,10 +18,12 @@ sealed unsafe class GpuShader
     readonly Dictionary<int, int> _locById = new();
     readonly Dictionary<int, int> _slotById = new();
 
-    public GpuShader(RlShader shader, ShaderKind kind)
+    /// <param name="failed">The program stands in for one that did not compile; the drawer owns it (it is shared).</param>
+    public GpuShader(RlShader shader, ShaderKind kind, bool failed = false)
     {
         Shader = shader;
         Kind = kind;
+        Failed = failed;
         Material = LoadMaterialDefault();
         Material.Shader = shader;
         ViewPos = Loc("viewPos");
@@ -54,6 +56,8 @@ sealed unsafe class GpuShader
 
     public RlShader Shader { get; }
     public ShaderKind Kind { get; }
+    /// <summary>The surface's own program did not compile; <see cref="Shader"/> is the shared fallback.</summary>
+    public bool Failed { get; }
     public RlMaterial Material;
     public readonly int ViewPos, AmbientSky, AmbientGround, SunDir, SunColor, PointCount, PointPos, PointColor, PointRange,
         Emission, Glossiness, SkyTop, SkyHorizon, Opaque, FogColor, FogParams, TexSt, Resolution, Time, InvViewProj,
@@ -89,7 +93,7 @@ sealed unsafe class GpuShader
 
     public void Unload()
     {
-        if (Shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(Shader);
+        if (!Failed && Shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(Shader);
         // The material's maps were allocated by raylib; its shader is unloaded above.
         MemFree(Material.Maps);
     }

@@ -43,6 +43,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     readonly EngineMaterial _fallback = new(EngineShader.Lit, "Default");
     readonly int[] _usedSlots = new int[12];
     GpuShader? _sky;
+    Raylib_cs.Shader? _fallbackProgram, _skinnedFallback;
     Vector3 _skyTop, _skyHorizon;
     Vector3 _camRight, _camUp;
     int _stamp;
@@ -90,17 +91,33 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
             _ => BuiltinShaders.LitFragment,
         };
         var kind = shader.Kind is ShaderKind.Unlit or ShaderKind.Custom && fragment != BuiltinShaders.LitFragment ? shader.Kind : ShaderKind.Lit;
-        gs = Compile(shader.Name + " (skinned)", BuiltinShaders.SkinnedVertex, fragment, kind);
+        gs = Compile(shader.Name + " (skinned)", BuiltinShaders.SkinnedVertex, fragment, kind, skinned: true);
         _skinnedShaders[shader] = gs;
         return gs;
     }
 
-    static GpuShader Compile(string name, string vs, string fs, ShaderKind kind)
+    GpuShader Compile(string name, string vs, string fs, ShaderKind kind, bool skinned = false)
     {
         var s = LoadShaderFromMemory(vs, fs);
-        if (s.Id == Rlgl.GetShaderIdDefault() || !IsShaderValid(s))
-            Log.Error($"Shader \"{name}\" did not compile; its surfaces draw with raylib's plain shader");
-        return new GpuShader(s, kind);
+        if (Usable(s)) return new GpuShader(s, kind);
+        // A failed compile hands back a program without uniform locations (raylib crashes drawing with it), so
+        // the surface draws with the plain unlit program instead, and the shader check still reports it.
+        if (s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault()) UnloadShader(s);
+        Log.Error($"Shader \"{name}\" did not compile; its surfaces draw with the plain unlit shader");
+        return new GpuShader(Fallback(skinned), ShaderKind.Unlit, failed: true);
+    }
+
+    static bool Usable(Raylib_cs.Shader s) => s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault() && IsShaderValid(s);
+
+    /// <summary>The unlit program failed surfaces share (one plain, one skinned), else raylib's own as the last resort.</summary>
+    Raylib_cs.Shader Fallback(bool skinned)
+    {
+        ref var made = ref skinned ? ref _skinnedFallback : ref _fallbackProgram;
+        if (made is { } ready) return ready;
+        var s = LoadShaderFromMemory(skinned ? BuiltinShaders.SkinnedVertex : BuiltinShaders.StandardVertex, BuiltinShaders.UnlitFragment);
+        if (!Usable(s)) s = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        made = s;
+        return s;
     }
 
     /// <summary>
@@ -120,7 +137,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         return failed;
     }
 
-    static bool IsValid(GpuShader gs) => gs.Shader.Id != 0 && gs.Shader.Id != Rlgl.GetShaderIdDefault() && IsShaderValid(gs.Shader);
+    static bool IsValid(GpuShader gs) => !gs.Failed && Usable(gs.Shader);
 
     /// <summary>Programs compiled so far (plain and skinned).</summary>
     public int ProgramCount => _shaders.Count + _skinnedShaders.Count;
@@ -222,6 +239,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     void DrawSky(RenderView view, EngineMaterial sky)
     {
         var gs = sky.Shader.Kind == ShaderKind.Sky ? _sky! : ShaderFor(sky.Shader);
+        if (gs.Failed) return; // the clear colour (the horizon's) stands in for a sky that did not compile
         var s = gs.Shader;
         Matrix4x4.Invert(view.View * view.Projection, out var inv);
         SetShaderValueMatrix(s, gs.InvViewProj, Matrix4x4.Transpose(inv));
@@ -606,5 +624,8 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         _sky?.Unload();
         _shaders.Clear();
         _skinnedShaders.Clear();
+        foreach (var f in new[] { _fallbackProgram, _skinnedFallback })
+            if (f is { } program && program.Id != Rlgl.GetShaderIdDefault()) UnloadShader(program);
+        _fallbackProgram = _skinnedFallback = null;
     }
 }
