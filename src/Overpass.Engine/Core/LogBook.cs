@@ -67,7 +67,7 @@ public sealed class LogBook : IDisposable
         if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 2);
         _lines.Add(new LogLine(level, text));
         if (_echo && level != LogLevel.Detail) Echo(level, text);
-        if (_file is not null) WriteFile(FileLine(level, text));
+        if (_file is not null) WriteFileLine(level, text);
     }
 
     static void Echo(LogLevel level, string text)
@@ -77,15 +77,29 @@ public sealed class LogBook : IDisposable
         catch (IOException) { } // a closed terminal is no reason to stop
     }
 
-    static string FileLine(LogLevel level, string text)
+    static string Tag(LogLevel level) => level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", LogLevel.Detail => "DEBUG", _ => "INFO " };
+
+    // Some lines come every physics step: the file line is put together in a kept buffer, not in new strings.
+    byte[] _lineBuffer = new byte[256];
+
+    void WriteFileLine(LogLevel level, string text)
     {
-        var tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", LogLevel.Detail => "DEBUG", _ => "INFO " };
-        return DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + tag + " " + text + "\n";
+        var need = 24 + 1 + 5 + 1 + Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_lineBuffer.Length < need) _lineBuffer = new byte[Math.Max(need, _lineBuffer.Length * 2)];
+        var line = _lineBuffer.AsSpan();
+        DateTime.Now.TryFormat(line, out var n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        line[n++] = (byte)' ';
+        n += Encoding.ASCII.GetBytes(Tag(level), line[n..]);
+        line[n++] = (byte)' ';
+        n += Encoding.UTF8.GetBytes(text, line[n..]);
+        line[n++] = (byte)'\n';
+        WriteFile(line[..n]);
     }
 
-    void WriteFile(string line)
+    void WriteFile(string line) => WriteFile(Encoding.UTF8.GetBytes(line));
+
+    void WriteFile(ReadOnlySpan<byte> bytes)
     {
-        var bytes = Encoding.UTF8.GetBytes(line);
         try
         {
             if (_fileSize + bytes.Length > _fileLimit)

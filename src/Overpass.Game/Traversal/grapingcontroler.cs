@@ -45,7 +45,7 @@ public sealed class grapingcontroler : Behaviour
         cam.ScreenPointToRay(new Vector2(rayorigin.X * cam.PixelWidth, (1 - rayorigin.Y) * cam.PixelHeight), out var origin, out var direction);
         if (Physics.Raycast(origin, direction, out var hit, raylength, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
-            Log.Write(".........hitnow..........");
+            Log.Detail(".........hitnow.........."); // every step: the log file keeps it, the terminal is spared
             distance = Vector3.Distance(Node.Position, hit.Object!.Node.Position);
             if (is_move && !once)
             {
@@ -56,7 +56,7 @@ public sealed class grapingcontroler : Behaviour
         }
         else
         {
-            Log.Write(".........nothit..........");
+            Log.Detail(".........nothit..........");
             if (is_move && !once)
             {
                 // Open space: the point raylength along the camera ray.

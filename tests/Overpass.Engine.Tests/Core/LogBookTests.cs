@@ -32,6 +32,23 @@ public sealed class LogBookTests : IDisposable
         Assert.EndsWith("DEBUG native chatter", lines[4]);
     }
 
+    [Theory]
+    [InlineData(".........hitnow..........")]
+    [InlineData("Straße über Brücke — naïve café")]
+    [InlineData(null)] // a line longer than the writer's kept buffer, in two-byte characters
+    public void Lines_reach_the_file_whole_whatever_their_length_and_characters(string? text)
+    {
+        text ??= string.Concat(Enumerable.Repeat("é", 5000));
+        using (var log = new LogBook(echo: false))
+        {
+            log.OpenFile(LogFile);
+            for (var i = 0; i < 3; i++) log.Write(LogLevel.Detail, text);
+        }
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(4, lines.Length);
+        Assert.All(lines.Skip(1), l => Assert.EndsWith("DEBUG " + text, l));
+    }
+
     [Fact]
     public void The_file_is_rotated_below_its_limit_keeping_one_old_copy()
     {
