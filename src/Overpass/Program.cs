@@ -37,7 +37,7 @@ var offline = new Option<bool>("--offline") { Description = "Make no ad-configur
 foreach (var path in new[] { screenshot, dataDir, scene, adConfig }) path.Validators.Add(NotEmpty);
 adConfig.Validators.Add(WebAddress);
 
-var root = new RootCommand("Overpass: a single-player 3D action game.") { headless, frames, screenshot, dataDir, scene, checkShaders };
+var root = new RootCommand("Overpass: a single-player 3D action game.") { headless, frames, screenshot, dataDir, scene, checkShaders, adConfig, offline };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),
@@ -46,6 +46,8 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     DataDir = parse.GetValue(dataDir),
     Scene = parse.GetValue(scene),
     CheckShaders = parse.GetValue(checkShaders),
+    AdConfig = parse.GetValue(adConfig),
+    Offline = parse.GetValue(offline),
 }, signals));
 
 var parsed = root.Parse(args);

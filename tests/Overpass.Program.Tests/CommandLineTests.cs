@@ -20,6 +20,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames 1 --scene EMPTY --data-dir DIR", "--scene needs a value that is not empty")]
     [InlineData("--headless --frames 1 --scene NoSuchScene --data-dir DIR", "Unknown scene \"NoSuchScene\"; registered scenes:")]
     [InlineData("--headless --check-shaders --data-dir DIR", "--check-shaders needs a window")]
+    [InlineData("--headless --frames 1 --ad-config file:///etc/passwd --data-dir DIR", "--ad-config needs an http or https address")]
+    [InlineData("--headless --frames 1 --ad-config EMPTY --data-dir DIR", "--ad-config needs a value that is not empty")]
     public void Bad_arguments_exit_2_with_one_reason_and_touch_nothing(string line, string why)
     {
         var data = Path.Combine(_dir, "data");

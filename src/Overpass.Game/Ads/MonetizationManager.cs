@@ -326,7 +326,7 @@ public sealed partial class MonetizationManager : Behaviour
     public void RewardedVideoComplete()
     {
         Trace(nameof(RewardedVideoComplete));
-        if (Scenes.ActiveName != "GamePlay") return;
+        if (Scenes.ActiveName != SceneNames.GamePlay) return;
         if (Exists(TimeHandler.Instance)) TimeHandler.Instance!.timeLeft = RewardSeconds;
         if (!Exists(UIManager.Instance)) return;
         UIManager.Instance!.TimesUP?.SetActive(false);
