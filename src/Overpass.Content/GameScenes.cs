@@ -32,6 +32,7 @@ public static class GameScenes
         scenes.Register(SceneBuilders.RenderTextureLab.Name, SceneBuilders.RenderTextureLab.Build);
         scenes.Register(Labs.PhysicsLabScene.Name, Labs.PhysicsLabScene.Build);
         scenes.Register(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
+        scenes.Register(Arena.ArenaScene.Name, Arena.ArenaScene.Build);
         scenes.Register(Labs.PortalLabScene.Name, Labs.PortalLabScene.Build);
     }
 }

@@ -26,5 +26,9 @@ public sealed class EventSink : Behaviour
     public void DragonSound() => Play(GameSounds.Roar);
     public void Dragonfire() => Play(GameSounds.Fireball);
     public void StartInteraction() { }
+    public void damageOn() => Play(GameSounds.SwordSwing);
+    public void damageOff() { }
+    public void SowrdParticleRun() { }
+    public void SowrdParticleStop() { }
     public void RetrieveControlToCharacter() { }
 }

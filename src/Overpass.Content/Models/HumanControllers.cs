@@ -25,7 +25,7 @@ public static class HumanControllers
     {
         var c = new AnimatorController(kit ? "Hero (character kit)" : "Hero");
         c.AddFloat("Speed").AddBool("Grounded", true).AddTrigger("Jump").AddBool("Climb").AddTrigger("Shoot").AddBool("Aim")
-            .AddTrigger("Slash").AddTrigger("Hit").AddBool("Death").AddBool("flying").AddBool("IdleCheck")
+            .AddTrigger("Slash").AddTrigger("SwordAttack1").AddTrigger("Hit").AddBool("Death").AddBool("flying").AddBool("IdleCheck")
             .AddTrigger("GrappleHookSwing").AddTrigger("GrappleHookPull").AddBool("Drive").AddTrigger("GetIn").AddTrigger("GetOut")
             .AddBool("Sit").AddTrigger("StandUp")
             // The character kit's own names.
@@ -85,12 +85,12 @@ public static class HumanControllers
         sit.AddTransition(standUp).WhenNot("Sit").Blend(0.2f);
         standUp.AddTransition(move).AtExit(1f).Blend(0.2f);
 
-        AddActions(c, hit: "Hit", shoot: "Shoot", slash: "Slash", aim: "Aim");
+        AddActions(c, hit: "Hit", shoot: "Shoot", slash: "Slash", aim: "Aim", swordAttack: "SwordAttack1");
         return c;
     }
 
     /// <summary>An upper-body layer over the legs: aim, shoot, slash and flinch while running.</summary>
-    static void AddActions(AnimatorController c, string hit, string? shoot, string? slash, string? aim)
+    static void AddActions(AnimatorController c, string hit, string? shoot, string? slash, string? aim, string? swordAttack = null)
     {
         var layer = c.AddLayer("Actions").AddMask(HumanoidRig.Spine);
         var empty = layer.AddState("Empty", null);
@@ -114,6 +114,8 @@ public static class HumanControllers
         {
             var cut = layer.AddState("Slash", C.Get(C.Slash));
             layer.AddAnyStateTransition(cut).When(slash).WhenNot("Death").Blend(0.05f).CanTransitionToSelf = true;
+            // The game's sword button swings the same cut.
+            if (swordAttack is not null) layer.AddAnyStateTransition(cut).When(swordAttack).WhenNot("Death").Blend(0.05f).CanTransitionToSelf = true;
             cut.AddTransition(empty).AtExit(1f).Blend(0.2f);
         }
     }

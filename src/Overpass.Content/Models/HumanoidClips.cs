@@ -160,8 +160,11 @@ public static class HumanoidClips
         .R(H.ArmR, V(30, 0, 10), V(150, 0, 55), V(55, 0, -45), V(35, 0, 5)).R(H.ForearmR, V(25), V(45), V(5), V(20))
         .R(H.ArmL, V(20, 0, -20), V(35, 0, -35), V(10, 0, -45), V(15, 0, -15)).R(H.ForearmL, V(30), V(40), V(25), V(20))
         .R(H.Head, V(0), V(0, 20), V(0, -25), V(0));
-        // Foot soldiers swing on a loop and land the blow by event.
-        return loop ? w.Event(0.5f, "EnemyShooting").Looping() : w.Clip;
+        // Foot soldiers swing on a loop and land the blow by event; the hero's cut opens and closes its damage
+        // window around the downswing and runs the blade's trail a little longer.
+        return loop
+            ? w.Event(0.5f, "EnemyShooting").Looping()
+            : w.Event(0.2f, "SowrdParticleRun").Event(0.3f, "damageOn").Event(0.62f, "damageOff").Event(0.8f, "SowrdParticleStop").Clip;
     }
 
     static AnimationClip HitClip() => new ClipWriter(Hit, 0.4f, false, 0, 0.25f, 1)

@@ -36,6 +36,9 @@ public sealed class Gun : Behaviour
     public SceneEvent OnProjectileHit { get; } = new();
     public Projectile? ReportingProjectile { get; private set; }
     public int ShotsFired { get; private set; }
+
+    /// <summary>The pooled projectiles, for a scene to dress (a tag, a hit volume).</summary>
+    public IReadOnlyList<Projectile> Projectiles => _pool;
     public int Hits { get; private set; }
 
     Projectile[] _pool = [];
