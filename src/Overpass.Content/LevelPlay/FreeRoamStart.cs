@@ -8,11 +8,14 @@ namespace Overpass.Content.LevelPlay;
 public sealed class FreeRoamStart : Behaviour
 {
     public SceneObject? Player;
+    /// <summary>The sword's button: free roam has the sword from the start.</summary>
+    public SceneObject? Sword;
 
     protected override void Start()
     {
         if (GameManager.Instance is not { GMode: 1 }) return;
         Player?.SetActive(true);
+        Sword?.SetActive(true);
         UIManager.Instance?.ActivateGamePlayButtons();
     }
 }

@@ -57,6 +57,7 @@ public static class GamePlayHud
             MinimapSlot = slot.Node,
             Controls = [pause.Object, stick, actions],
             Sticks = sticks,
+            SwordButton = actions.Node.Find("Sword")!.Object,
         };
     }
 

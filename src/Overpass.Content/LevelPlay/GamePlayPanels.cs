@@ -23,13 +23,24 @@ public static class GamePlayPanels
         return objective;
     }
 
+    /// <summary>
+    /// The objective card. The level scripts write the objective into the panel's first child's first child, so the
+    /// veil is the panel's own picture, the card its first child and the objective text the card's first child.
+    /// </summary>
     static (Text, Text) Objective(SceneNode root, UIManager ui)
     {
         var (layer, card) = MenuKit.Modal(root, "Objective", new Vector2(660, 360), "OBJECTIVE");
-        var title = UiKit.Label(card, "Mission", "", 24, UiTheme.Gold);
-        title.Place(RectNode.Anchors.Top, new Vector2(0, 92), new Vector2(600, 30));
+        var veil = layer.Node.Find("Veil")!.Object;
+        var veilColor = veil.GetComponent<Image>()!.Color;
+        veil.Node.SetParent(null);
+        SceneObject.Destroy(veil);
+        layer.AddComponent<Image>().Color = veilColor;
         var text = UiKit.Label(card, "Text", "", UiTheme.BodySize, UiTheme.TextLight);
         text.Place(RectNode.Anchors.Top, new Vector2(0, 136), new Vector2(580, 100));
+        foreach (var drawnOver in card.Children.ToArray())
+            if (drawnOver != text.Node) drawnOver.SetAsLastSibling();
+        var title = UiKit.Label(card, "Mission", "", 24, UiTheme.Gold);
+        title.Place(RectNode.Anchors.Top, new Vector2(0, 92), new Vector2(600, 30));
         MenuKit.Action(card, "ObjectiveOK", "LET'S GO", UiTheme.Primary, RectNode.Anchors.Bottom, new Vector2(0, -34), new Vector2(280, 70), ui, nameof(UIManager.ObjOK)).IsDefault = true;
         layer.SetActive(false);
         ui.Objective_Screen = layer;

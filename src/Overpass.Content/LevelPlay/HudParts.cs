@@ -18,4 +18,6 @@ public sealed class HudParts
     public required SceneNode MinimapSlot { get; init; }
     public required List<SceneObject?> Controls { get; init; }
     public required List<Image?> Sticks { get; init; }
+    /// <summary>The sword's on-screen button, inside the on-foot pad; the missions that hand over the sword show it.</summary>
+    public required SceneObject SwordButton { get; init; }
 }

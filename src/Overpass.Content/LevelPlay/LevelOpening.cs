@@ -5,15 +5,12 @@ using Overpass.Game.LevelPlay;
 namespace Overpass.Content.LevelPlay;
 
 /// <summary>
-/// A level's opening until its mission script is authored: when the level frame switches the level on, it starts
-/// play (player, clock, controls) and holds it behind the objective screen until the player confirms.
+/// A level's opening while its mission script waits for the pieces it needs (the car missions): when the level frame
+/// switches the level on, it starts play (player, clock, controls) and holds it behind the objective screen.
 /// </summary>
 public sealed class LevelOpening : Behaviour
 {
-    public string Title = "";
     public string Objective = "";
-    public int Number;
-    public Text? TitleText;
     public Text? ObjectiveText;
 
     protected override void Start()
@@ -27,7 +24,6 @@ public sealed class LevelOpening : Behaviour
         }
         frame!.ActivatFunctionsCalling();
         ui!.ActivateGamePlayButtons();
-        if (TitleText is not null) TitleText.Value = $"MISSION {Number}  \u00B7  {Title.ToUpperInvariant()}";
         if (ObjectiveText is not null) ObjectiveText.Value = Objective;
         ui.Objective_Screen?.SetActive(true);
         Time.TimeScale = 0;

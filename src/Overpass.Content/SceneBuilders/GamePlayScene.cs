@@ -2,6 +2,10 @@ using Overpass.Game.State;
 using System.Numerics;
 using Overpass.Content.City;
 using Overpass.Content.LevelPlay;
+using Overpass.Content.Levels;
+using Overpass.Content.Models;
+using Overpass.Content.Player;
+using Overpass.Game.Traversal;
 using Overpass.Content.Sounds;
 using Overpass.Content.State;
 using Overpass.Content.Ui;
@@ -25,11 +29,17 @@ public static class GamePlayScene
     /// <summary>The play city (the same every time, so its meshes are made once and shared).</summary>
     public static readonly CityOptions CityOptions = new() { DecorativeCars = 0.3f };
 
+    /// <summary>The city of the last built play scene, for screenshot directors and scripted players to place by.</summary>
+    public static City.City? LastCity { get; private set; }
+
     public static void Build()
     {
         RunManagers.EnsureRunning();
         var city = CityBuilder.Build(CityOptions);
-        CityColliders.Add(city);
+        LastCity = city;
+        // Buildings are what the rope hooks to and what a flight lands on.
+        HeroLayers.Register();
+        CityColliders.Add(city, buildingLayer: HeroLayers.Grapple, buildingTag: grapingcontroler.BuildingTag);
         Pickups.Build(city);
         var records = LevelBook.Build(city, out var levelRoots);
 
@@ -78,16 +88,16 @@ public static class GamePlayScene
         for (var i = 0; i < levelRoots.Length; i++)
         {
             var entry = LevelBook.Entries[i];
-            levelRoots[i].AddComponent<LevelOpening>(o =>
-            {
-                o.Number = i + 1;
-                o.Title = entry.Title;
-                o.Objective = entry.Objective;
-                o.TitleText = title;
-                o.ObjectiveText = objective;
-            });
+            levelRoots[i].AddComponent<MissionCaption>(c => c.Caption = $"MISSION {i + 1}  \u00B7  {entry.Title.ToUpperInvariant()}").Target = title;
         }
-        new SceneObject("FreeRoam").AddComponent<FreeRoamStart>(f => f.Player = hero);
+        var swordButton = hud.SwordButton;
+        swordButton.SetActive(false);
+        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, HeroSword(rig), swordButton, objective);
+        new SceneObject("FreeRoam").AddComponent<FreeRoamStart>(f =>
+        {
+            f.Player = hero;
+            f.Sword = swordButton;
+        });
         new SceneObject("LastSafePlace").AddComponent<LastSafePlace>(s =>
         {
             s.Player = hero;
@@ -100,6 +110,16 @@ public static class GamePlayScene
         });
         new SceneObject("AimWatch").AddComponent<AimWatch>();
         MenuAudio.Clicks(canvas);
+    }
+
+    /// <summary>The sword in the hero's hand, hidden until a mission hands it over.</summary>
+    static SceneObject HeroSword(Player.HeroRig rig)
+    {
+        var hand = rig.Model.Node.Find(HeroModel.WeaponSlot) ?? rig.Model.Node;
+        var sword = PropModels.Sword(hand);
+        sword.Name = "Sword";
+        sword.SetActive(false);
+        return sword;
     }
 
     /// <summary>Free roam starts at the edge of the park, looking into the city.</summary>

@@ -41,7 +41,8 @@ public sealed class SceneFlowTests : IDisposable
         Assert.False(GameManager.Instance.flag);
 
         // Home from play, then the mode button: level selection again, not play.
-        _game.Host.Step(); // the level's opening starts on the frame after the level frame switched it on
+        // The level's opening cut-scene plays before its objective screen.
+        Assert.True(_game.Host.RunUntil(() => SceneObject.Find("Objective") is { ActiveSelf: true }, 15));
         _game.Click("ObjectiveOK");
         _game.Click("PauseButton");
         _game.Click("PauseHome");

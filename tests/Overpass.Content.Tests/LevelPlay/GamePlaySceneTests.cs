@@ -27,12 +27,13 @@ public sealed class GamePlaySceneTests : IDisposable
 
     void ClickAt(string name) => Pointer.ClickAt(Host, _game.Find<RectNode>(name));
 
-    /// <summary>Into play: the scene's first frame, then the level's opening on the next.</summary>
+    /// <summary>Into play: the scene's first frame, then the level's opening cut-scene up to its objective screen (free roam starts at once).</summary>
     bool EnterPlay()
     {
         if (!_game.RunUntilScene("GamePlay", 10)) return false;
         Host.Step();
-        return true;
+        if (GameManager.Instance is { GMode: not 0 }) return true;
+        return Host.RunUntil(() => SceneObject.Find("Objective") is { ActiveSelf: true }, 15);
     }
 
     [Fact]

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Overpass.Game.Missions;
+
+namespace Overpass.Content.Levels;
+
+/// <summary>"Through the Gate", the western edge road: one guard holds the gate; once he is down the exit lights and the hero steps through.</summary>
+public static class Level4Builder
+{
+    public const int Street = 7;
+
+    public static void Build(LevelSite site)
+    {
+        var spawn = site.OnStreet(Street, 0.2f, side: -4) + new Vector3(0, 0.25f, 0);
+        var gate = site.OnStreet(Street, 0.45f);
+        site.SpawnAt(spawn, gate);
+        var script = MissionParts.Script<Level4Manager>(site);
+        script.StartCutCam = MissionParts.Opening(site, spawn, gate, seconds: 6);
+        script.end = LevelPieces.Exit(site.Node, "Exit", gate, script, nameof(Level4Manager.portalreached));
+        script.EndlevelCam = MissionParts.Ending(site, gate, seconds: 5);
+        script.Sword = site.Sword;
+        script.SwordButton = site.SwordButton;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Overpass.Game.Missions;
+
+namespace Overpass.Content.Levels;
+
+/// <summary>"Safe Passage", the western quay: the girl sits held by the river; checkpoints lead along the quay to her guard, whose fall frees her.</summary>
+public static class Level5Builder
+{
+    public static readonly Vector3 Spawn = new(-150, 0.25f, 176);
+    public static readonly Vector3 Held = new(-72, 0, 180);
+
+    public static void Build(LevelSite site)
+    {
+        site.SpawnAt(Spawn, Held);
+        var script = MissionParts.Script<Level5Manager>(site);
+        script.StartCutCam = MissionParts.Opening(site, Spawn, Held, sweepRadius: 9, seconds: 7);
+        script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", new Vector3(-125, 0, 177), script, nameof(Level5Manager.CheckPoint_A_Reached));
+        script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", new Vector3(-96, 0, 177), script, nameof(Level5Manager.CheckPoint_B_Reached));
+        script.girl = MissionParts.Girl(site.Node, Held, Spawn, sitting: true);
+        script.Sword = site.Sword;
+        script.Swordbutton = site.SwordButton;
+    }
+}

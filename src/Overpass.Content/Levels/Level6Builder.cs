@@ -1,0 +1,28 @@
+using System.Numerics;
+using Overpass.Game.Missions;
+
+namespace Overpass.Content.Levels;
+
+/// <summary>"Fog Line", the eastern fogged street: three checkpoints through the fog with the girl at the hero's heels; the second gunman down ends it.</summary>
+public static class Level6Builder
+{
+    public const int Street = 2;
+
+    public static void Build(LevelSite site)
+    {
+        var spawn = site.OnStreet(Street, 0.66f, side: 4) + new Vector3(0, 0.25f, 0);
+        var a = site.OnStreet(Street, 0.72f);
+        var b = site.OnStreet(Street, 0.8f);
+        var c = site.OnStreet(Street, 0.9f);
+        site.SpawnAt(spawn, a);
+        var script = MissionParts.Script<Level6Manager>(site);
+        script.StartCutCam = MissionParts.Opening(site, spawn, c, seconds: 7);
+        script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", a, script, nameof(Level6Manager.CheckPoint_A_Reached));
+        script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", b, script, nameof(Level6Manager.CheckPoint_B_Reached));
+        script.CheckPoint_C = LevelPieces.Checkpoint(site.Node, "CheckPoint_C", c, script, nameof(Level6Manager.CheckPoint_C_Reached));
+        script.Gameplaygirl = MissionParts.Girl(site.Node, spawn + new Vector3(-2.5f, -0.25f, 1.5f), a, sitting: false, active: false);
+        script.EndlevelCam = MissionParts.Ending(site, c, seconds: 5);
+        script.Sword = site.Sword;
+        script.Swordbutton = site.SwordButton;
+    }
+}

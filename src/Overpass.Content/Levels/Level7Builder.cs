@@ -1,0 +1,23 @@
+using System.Numerics;
+using Overpass.Game.Missions;
+
+namespace Overpass.Content.Levels;
+
+/// <summary>"Quay Patrol", the eastern quay: three soldiers patrol it; with the third down the exit lights at the quay's end, where the girl waits.</summary>
+public static class Level7Builder
+{
+    public static readonly Vector3 Spawn = new(40, 0.25f, 176);
+    public static readonly Vector3 Way = new(150, 0, 178);
+
+    public static void Build(LevelSite site)
+    {
+        site.SpawnAt(Spawn, Way);
+        var script = MissionParts.Script<Level7Manager>(site);
+        script.StartCutCam = MissionParts.Opening(site, Spawn, Way, seconds: 7);
+        script.end = LevelPieces.Exit(site.Node, "Exit", Way, script, nameof(Level7Manager.portalreached));
+        script.girl = MissionParts.Girl(site.Node, Way + new Vector3(4, 0, 4), Spawn, sitting: false);
+        script.EndlevelCam = MissionParts.Ending(site, Way, seconds: 5);
+        script.Sword = site.Sword;
+        script.Swordbutton = site.SwordButton;
+    }
+}

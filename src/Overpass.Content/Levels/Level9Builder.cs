@@ -1,0 +1,19 @@
+using System.Numerics;
+using Overpass.Game.Missions;
+
+namespace Overpass.Content.Levels;
+
+/// <summary>"Dragon Watch", the park in the old quarter: reach the lookout in the park; the level falls with its last soldier.</summary>
+public static class Level9Builder
+{
+    public static void Build(LevelSite site)
+    {
+        var park = site.City.Park;
+        var spawn = new Vector3(park.Center.X, 0.25f, park.Min.Z - 5);
+        var lookout = park.Center with { Y = park.Max.Y };
+        site.SpawnAt(spawn, lookout);
+        var script = MissionParts.Script<Level9Manager>(site);
+        script.StartCutCam = MissionParts.Opening(site, spawn, lookout, sweepRadius: 22, seconds: 8);
+        script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", lookout, script, nameof(Level9Manager.CheckPoint_A_Reached));
+    }
+}
