@@ -37,6 +37,7 @@ static class KeyMap
         map[(int)Key.RightControl] = RlKey.RightControl;
         map[(int)Key.LeftAlt] = RlKey.LeftAlt;
         map[(int)Key.RightAlt] = RlKey.RightAlt;
+        map[(int)Key.BackQuote] = RlKey.Grave;
         return map;
     }
 

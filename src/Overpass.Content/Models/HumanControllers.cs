@@ -80,11 +80,25 @@ public static class HumanControllers
         pull.AddTransition(move).AtExit(1f).Blend(0.2f);
         getIn.AddTransition(drive).AtExit(1f).Blend(0.1f);
         drive.AddTransition(getOut).When("GetOut").Blend(0.1f);
-        drive.AddTransition(move).WhenNot("Drive").Blend(0.3f);
+        // The kit's driver stays seated until the get-out trigger; the hero's seat follows "Drive".
+        if (!kit) drive.AddTransition(move).WhenNot("Drive").Blend(0.3f);
         getOut.AddTransition(move).AtExit(1f).Blend(0.2f);
         sit.AddTransition(standUp).WhenNot("Sit").Blend(0.2f);
         standUp.AddTransition(move).AtExit(1f).Blend(0.2f);
 
+        if (kit)
+        {
+            // The character kit's interactions: picking up from a bench, eating or drinking what is in hand.
+            c.AddTrigger(Character.KitClips.PickUpTrigger);
+            // Read by the footsteps and the foot placement; the clips' curves drive them.
+            c.AddFloat("FootstepCurve").AddFloat("leftFootWeight").AddFloat("rightFootWeight");
+            var pickUp = layer.AddState("PickUp", Character.KitClips.PickUp);
+            layer.AddAnyStateTransition(pickUp).When(Character.KitClips.PickUpTrigger).WhenNot("Death").Blend(0.15f);
+            pickUp.AddTransition(move).AtExit(1f).Blend(0.2f);
+            var use = layer.AddState("UseItem", Character.KitClips.UseItem);
+            layer.AddAnyStateTransition(use).When("UseItem").WhenNot("Death").Blend(0.15f);
+            use.AddTransition(move).AtExit(1f).Blend(0.2f);
+        }
         AddActions(c, hit: "Hit", shoot: "Shoot", slash: "Slash", aim: "Aim", swordAttack: "SwordAttack1");
         return c;
     }

@@ -232,6 +232,8 @@ public static class HumanoidClips
         .R(H.ArmL, V(5, 0, -8), V(40, 0, -20), V(62, 0, 16)).R(H.ForearmL, V(10), V(30), V(35))
         .R(H.ArmR, V(5, 0, 8), V(70, 0, 20), V(62, 0, -16)).R(H.ForearmR, V(10), V(20), V(35))
         .Event(0.2f, "StartInteraction").Event(0.98f, "RetrieveControlToCharacter")
+        // The character kit's body steps sideways from beside the door into the driver's seat (root motion).
+        .Root(V(0.9f, 0, 0))
         .Clip;
 
     static AnimationClip GetOutClip() => new ClipWriter(GetOut, 1.2f, false, 0, 0.55f, 1)
@@ -242,6 +244,7 @@ public static class HumanoidClips
         .R(H.ArmL, V(62, 0, 16), V(40, 0, -20), V(3, 0, -7)).R(H.ForearmL, V(35), V(30), V(12))
         .R(H.ArmR, V(62, 0, -16), V(70, 0, 20), V(3, 0, 7)).R(H.ForearmR, V(35), V(20), V(12))
         .Event(0.98f, "RetrieveControlToCharacter")
+        .Root(V(-0.9f, 0, 0))
         .Clip;
 
     static AnimationClip StandUpClip() => new ClipWriter(StandUp, 1.1f, false, 0, 0.5f, 1)

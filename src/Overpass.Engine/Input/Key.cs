@@ -10,5 +10,7 @@ public enum Key
     Up, Down, Left, Right,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    /// <summary>The back-quote (grave accent) key left of 1.</summary>
+    BackQuote,
     Count,
 }
