@@ -41,12 +41,16 @@ public sealed class GameFixture : IDisposable
 
     LoopbackHttpServer? _adServer;
 
-    /// <summary>Serves the bundled ad configuration and campaign picture on loopback, as the program does; call before <see cref="Start"/>.</summary>
-    public LoopbackHttpServer ServeAds()
+    /// <summary>
+    /// Serves the bundled ad configuration (through <paramref name="edit"/> when given) and campaign picture on
+    /// loopback, as the program does; call before <see cref="Start"/>.
+    /// </summary>
+    public LoopbackHttpServer ServeAds(Func<string, string>? edit = null)
     {
+        edit ??= document => document;
         _adServer ??= new LoopbackHttpServer(path => path switch
         {
-            BundledAdConfig.DocumentPath => LoopbackResponse.Json(BundledAdConfig.Document(_adServer!.Url(BundledAdConfig.PicturePath))),
+            BundledAdConfig.DocumentPath => LoopbackResponse.Json(edit(BundledAdConfig.Document(_adServer!.Url(BundledAdConfig.PicturePath)))),
             BundledAdConfig.PicturePath => LoopbackResponse.Png(BundledAdConfig.Picture()),
             _ => LoopbackResponse.NotFound,
         });

@@ -4,7 +4,8 @@ namespace Overpass.Content.Ads;
 
 /// <summary>
 /// The ad configuration the game ships with, and the campaign picture it names: the program serves both from its own
-/// loopback server. Every placement is on; networks are tried in an order of their own per placement.
+/// loopback server. Every placement is on; networks are tried in an order of their own per placement. The large
+/// banner is off: once shown it stays for the whole run, over the menu's coins and the level's map.
 /// </summary>
 public static class BundledAdConfig
 {
@@ -29,7 +30,7 @@ public static class BundledAdConfig
             ("PlayButtonInstertitial", "true"), ("LevelButtonInstertitial", "true"), ("PauseButtonInstertitial", "true"),
             ("LevelCompleteInstertitial", "true"), ("LevelFailInstertitial", "true"), ("MainMenuInstertitial", "true"),
             ("Rewarded", "true"), ("GamePlayBanner", "true"), ("OtherBanner", "true"),
-            ("FirstLoadingScreenNativeAd", "true"), ("MainMenuScreenNativeAd", "false"), ("CharacterSelectionScreenNativeAd", "false"),
+            ("FirstLoadingScreenNativeAd", "false"), ("MainMenuScreenNativeAd", "false"), ("CharacterSelectionScreenNativeAd", "false"),
             ("SecondLoadingScreenNativeAd", "true"), ("PausePanelNativeAd", "false"), ("LevelCompletePanelNativeAd", "false"),
             ("LevelFailPanelNativeAd", "false"), ("ExitPanelNativeAd", "false"),
             ("CompaignName", CampaignName), ("CompaignURL", CampaignUrl), ("CompaignImgURL", pictureUrl),

@@ -29,10 +29,14 @@ public sealed class StartupAndLoadingTests : IDisposable
         if (timeScale > 0) Assert.Equal(1f, bar.FillAmount, 3);
     }
 
-    [Fact]
-    public void Ads_are_prepared_at_two_seconds_and_the_big_banner_shown_at_three()
+    [Theory]
+    [InlineData(false, "False")] // the bundled configuration keeps the large banner off
+    [InlineData(true, "True")]
+    public void Ads_are_prepared_at_two_seconds_and_the_big_banner_asked_for_at_three(bool bigBannerOn, string shown)
     {
-        _game.ServeAds();
+        _game.ServeAds(document => bigBannerOn
+            ? document.Replace("\"FirstLoadingScreenNativeAd\": \"false\"", "\"FirstLoadingScreenNativeAd\": \"true\"")
+            : document);
         _game.Start();
         Host.Step();
         _game.AwaitAdConfiguration();
@@ -43,7 +47,7 @@ public sealed class StartupAndLoadingTests : IDisposable
         Assert.Equal(["MonetizationManager.LoadInterstitialMediation", "MonetizationManager.LoadBanner",
                       "MonetizationManager.LoadBigBanner", "MonetizationManager.LoadRewardedVideoMediation"], order);
         Host.StepSeconds(1f);
-        Assert.Equal(1, _game.LogCount("MonetizationManager.ShowBigBanner(True)"));
+        Assert.Equal(1, _game.LogCount($"MonetizationManager.ShowBigBanner({shown})"));
     }
 
     [Theory]
