@@ -54,7 +54,11 @@ internal sealed class ContactTracker
             if (p.Entered) _pendingExits.Add(p);
             // A body resting on what left must notice at once.
             var other = p.A == col ? p.B : p.A;
-            if (other.Body is { } b && b.MotionType != MotionType.Static) b.SetActivationState(true);
+            if (other.Body is { } b && b.MotionType != MotionType.Static)
+            {
+                if (b.Tag is Rigidbody rb) rb.WakeUp(); // its rest clock too, or it would be put back to sleep at once
+                else b.SetActivationState(true);
+            }
         }
     }
 

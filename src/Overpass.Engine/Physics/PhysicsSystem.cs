@@ -91,7 +91,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.Clear();
     }
 
-    public Vector3 Gravity { get => _world.Gravity.V(); set => _world.Gravity = value.J(); }
+    public Vector3 Gravity { get => _world.Gravity.V(); set { _world.Gravity = value.J(); WakeAll(); } }
 
     /// <summary>Whether casts hit triggers when they pass <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
     public bool QueriesHitTriggers { get; set; }
@@ -339,7 +339,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         col.FilterLayer = col.Object.Layer;
         col.FilterTrigger = col.IsTrigger;
         if (col.IsTrigger) _triggers.Add(col);
-        if (rb is not null) { rb.ColliderCount++; ApplyMass(rb); body.SetActivationState(true); }
+        if (rb is not null) { rb.ColliderCount++; ApplyMass(rb); rb.WakeUp(); }
+        else WakeAround(col);
     }
 
     void Detach(Collider col)
@@ -360,11 +361,12 @@ public sealed partial class PhysicsSystem : EngineSystem
                 foreach (var s in col.Shapes) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
                 rb.ColliderCount--;
                 ApplyMass(rb);
-                body.SetActivationState(true);
+                rb.WakeUp();
             }
         }
         else
         {
+            WakeAround(col);
             _world.Remove(body);
             _kinematicColliders.Remove(col);
         }
@@ -423,6 +425,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         CheckJoints(dt);
         _contacts.Collect(_step, _bodies, _kinematicColliders, _triggers);
         _contacts.SendStaysAndExits();
+        SleepRestingIslands();
     }
 
     /// <summary>Moves bodies whose nodes scripts moved since the last step; kinematic bodies get the velocity that carries them there.</summary>
@@ -464,7 +467,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
             body.Position = node.Position.J();
             body.Orientation = node.Rotation.J();
-            body.SetActivationState(true);
+            rb.WakeUp();
         }
         foreach (var col in _colliders)
         {
@@ -483,6 +486,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
             col.Body!.Position = col.Node.Position.J();
             col.Body.Orientation = col.Node.Rotation.J();
+            WakeAround(col);
         }
     }
 

@@ -163,8 +163,9 @@ public sealed class Rigidbody : Component
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Node.TransformDirection(torque), mode);
 
     /// <summary>
-    /// True once the body has rested (slower than <see cref="SleepThreshold"/>) for a second. Resting bodies are
-    /// still simulated, so a script's write, a removed floor or a push always acts at once.
+    /// True once the body has rested (slower than <see cref="SleepThreshold"/>) for a second. An island of such
+    /// bodies leaves the simulation until something wakes it: a script's write, a removed floor, a moved collider
+    /// or a push from a moving body acts at once.
     /// </summary>
     public bool IsSleeping() => Body is not null && _restTime >= RestToSleep;
 
@@ -235,7 +236,8 @@ public sealed class Rigidbody : Component
         if (_isKinematic) { _force = _acceleration = _torque = _angularAcceleration = Vector3.Zero; return; }
         var pushed = _force != Vector3.Zero || _acceleration != Vector3.Zero;
         var turned = _torque != Vector3.Zero || _angularAcceleration != Vector3.Zero;
-        if (pushed || _drag > 0)
+        // Drag alone does nothing to a sleeping body (and must not give it a speed).
+        if (pushed || (_drag > 0 && body.IsActive))
         {
             var g = _useGravity ? gravity : Vector3.Zero;
             var v = body.Velocity.V() + (_force / _mass + _acceleration + g) * dt;
@@ -243,7 +245,7 @@ public sealed class Rigidbody : Component
             body.Data.Velocity = Mask(v - g * dt, linear: true).J();
             _force = _acceleration = Vector3.Zero;
         }
-        if (turned || _angularDrag > 0)
+        if (turned || (_angularDrag > 0 && body.IsActive))
         {
             var w = body.AngularVelocity.V() + (InverseInertia(_torque) + _angularAcceleration) * dt;
             w /= 1 + _angularDrag * dt;
