@@ -33,6 +33,7 @@ public static class GameScenes
         scenes.Register(Labs.PhysicsLabScene.Name, Labs.PhysicsLabScene.Build);
         scenes.Register(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
         scenes.Register(Arena.ArenaScene.Name, Arena.ArenaScene.Build);
+        Arena.ArenaViews.Register(scenes);
         scenes.Register(Garage.GarageScene.Name, Garage.GarageScene.Build);
         scenes.Register(Labs.PortalLabScene.Name, Labs.PortalLabScene.Build);
     }

@@ -28,17 +28,24 @@ public sealed class ArenaDirector : Behaviour
         }
         frame!.ActivatFunctionsCalling();
         ui!.ActivateGamePlayButtons();
-        if (ui.Level is not null) ui.Level.Value = "ARENA";
         if (TitleText is not null) TitleText.Value = "ARENA  \u00B7  STREET FIGHT";
         if (ObjectiveText is not null) ObjectiveText.Value = Objective;
         ui.Objective_Screen?.SetActive(true);
         Time.TimeScale = 0;
     }
 
+    bool _captioned;
+
     protected override void Update()
     {
         var frame = GamePlayHandler.Instance;
         var ui = UIManager.Instance;
+        // After the level frame's first frame has written its level number there.
+        if (!_captioned && Exists(ui) && ui!.Level is { } caption)
+        {
+            caption.Value = "ARENA";
+            _captioned = true;
+        }
         if (!Exists(frame) || !Exists(ui) || frame!.kill < Enemies || ui!.CompletePanal is { ActiveSelf: true }) return;
         ui.WinnigPanalActivate();
         Enabled = false;

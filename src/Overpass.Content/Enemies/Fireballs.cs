@@ -30,15 +30,17 @@ public static class Fireballs
         var ball = new SceneObject("Fireball");
         ball.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Sphere);
         ball.AddComponent<MeshRenderer>().SharedMaterial = Core.Value;
-        ball.Node.LocalScale = new Vector3(0.55f);
+        ball.Node.LocalScale = new Vector3(0.75f);
         ball.AddComponent<Rigidbody>(b => { b.Mass = Mass; b.UseGravity = false; b.Drag = 0; });
         ball.AddComponent<SphereCollider>(c => { c.Radius = 0.8f; c.IsTrigger = true; });
         var flames = new SceneObject("Flames", ball.Node);
         var fire = ParticleEffects.Fire(flames.AddComponent<ParticleSystem>());
-        fire.RateOverTime = 90;
-        fire.SizeMin = 0.5f;
-        fire.SizeMax = 1f;
-        fire.ShapeRadius = 0.25f;
+        fire.RateOverTime = 120;
+        fire.SizeMin = 0.7f;
+        fire.SizeMax = 1.4f;
+        fire.ShapeRadius = 0.35f;
+        // A flying fireball leaves its flames behind it rather than above it.
+        fire.GravityModifier = 0;
         ball.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.55f, 0.2f); l.Intensity = 4; l.Range = 9; });
         ball.AddComponent<AudioSource>(a =>
         {
