@@ -76,11 +76,13 @@ public sealed class KitMenus
 
         var itemsTab = MenuKit.Action(panel.Node, "Items tab", "ITEMS", Row, RectNode.Anchors.TopLeft, new Vector2(40, 80), new Vector2(190, 48), gui, nameof(CGUI.UpdateItems), 24);
         var craftTab = MenuKit.Action(panel.Node, "Craft tab", "CRAFT", Row, RectNode.Anchors.TopLeft, new Vector2(250, 80), new Vector2(190, 48), gui, nameof(CGUI.UpdateCraftMenu), 24);
-        var tabSelector = UiKit.Panel(panel.Node, "Tab selector", new Color(0, 0, 0, 0), 10);
-        tabSelector.Outline = 3;
-        tabSelector.OutlineColor = UiTheme.Gold;
+        // The shown tab is underlined (the keyboard's focus ring is an outline).
+        var tabSelector = UiKit.Panel(panel.Node, "Tab selector", new Color(0, 0, 0, 0), 0);
         tabSelector.RaycastTarget = false;
         tabSelector.Place(RectNode.Anchors.TopLeft, new Vector2(40, 80), new Vector2(190, 48));
+        var underline = UiKit.Panel(tabSelector.Node, "Underline", UiTheme.Gold, 3);
+        underline.RaycastTarget = false;
+        underline.Place(RectNode.Anchors.Bottom, new Vector2(0, 8), new Vector2(150, 6));
         gui.selectInventoryButton = itemsTab.Rect();
         gui.selectCraftButton = craftTab.Rect();
         gui.inventoryCraftSelector = tabSelector.Rect();

@@ -42,8 +42,15 @@ public sealed class GarageDirector : Behaviour
                 GetIn(l, l.Cars[2], input);
                 if (At(5)) { input.SetKey(Key.F, true); }
                 if (At(5.1f)) input.SetKey(Key.F, false);
-                input.SetKey(Key.LeftShift, _t is > 5.3f and < 6.6f);
-                input.SetKey(Key.W, _t is > 6 and < 8.5f);
+                input.SetKey(Key.LeftShift, _t is > 5.3f and < 5.9f);
+                input.SetKey(Key.W, _t is > 6 and < 7.5f);
+                if (_t > 6.5f && l.Kit.Camera is { } camera)
+                {
+                    // A three-quarter view from low down, so the gap under the car shows.
+                    if (l.Kit.Root.GetComponent<Character.KitChaseCamera>() is { } chase) chase.Enabled = false;
+                    camera.angleH = 150;
+                    camera.angleV = 4;
+                }
                 break;
             case "inventory": Inventory(l, input); break;
         }

@@ -25,9 +25,10 @@ public static class HoverCar
         {
             var side = i == 0 ? -1 : 1;
             var fin = new SceneObject(side < 0 ? "Wing L" : "Wing R", car.Node) { Layer = VehicleLayers.Vehicle };
-            fin.Node.LocalPosition = new Vector3(side * 1.25f, 0.7f, 0.4f);
-            fin.Node.LocalRotation = MathX.FromEuler(0, 0, -side * 8);
-            fin.AddComponent<MeshFilter>().SharedMesh = Primitives.Box(new Vector3(0.7f, 0.06f, 1.3f));
+            // Short swept wings at the sill, tipped up a little.
+            fin.Node.LocalPosition = new Vector3(side * 1.3f, 0.55f, 0.9f);
+            fin.Node.LocalRotation = MathX.FromEuler(0, side * 18, -side * 10);
+            fin.AddComponent<MeshFilter>().SharedMesh = Primitives.Box(new Vector3(0.8f, 0.05f, 0.7f));
             fin.AddComponent<MeshRenderer>().SharedMaterial = ModelParts.Paint(Color.FromHex("#1d1f24"));
             wings[i] = fin.AddComponent<Wing>(w => w.liftCoefficient = 0.6f);
         }

@@ -63,6 +63,8 @@ public sealed class CharacterInteraction : Behaviour
     {
         if (calculateClosest)
         {
+            // A destroyed object sends no trigger exit of its own.
+            availableInteractiveObjects.RemoveAll(static o => !Exists(o) || !o.Object.ActiveInHierarchy);
             if (availableInteractiveObjects.Count == 0)
             {
                 closestInteractiveObject = null;

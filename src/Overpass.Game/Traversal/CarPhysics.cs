@@ -34,6 +34,8 @@ public sealed class CarPhysics : Behaviour
     public Vector3 jumpForce;
     public CarControllerAlt? carControllerAlt;
     public SceneObject? headlights;
+    /// <summary>The ground ray starts this far above the car's origin (a car's origin may sit at road level); heights count from the origin.</summary>
+    public float probeHeight = 0.5f;
 
     Rigidbody? _body;
 
@@ -72,8 +74,8 @@ public sealed class CarPhysics : Behaviour
         if (carControllerAlt is not null) carControllerAlt.keysPaused = floatingCar;
         if (!floatingCar) return;
 
-        if (Physics.Raycast(Node.Position, -Vector3.UnitY, out var ground, float.PositiveInfinity, mask, QueryTriggerInteraction.Ignore))
-            _body.AddForce(HoverForce(ground.Distance, levitationHeight, _body.Velocity, _body.Mass, localArchimedesForce));
+        if (Physics.Raycast(Node.Position + Vector3.UnitY * probeHeight, -Vector3.UnitY, out var ground, float.PositiveInfinity, mask, QueryTriggerInteraction.Ignore))
+            _body.AddForce(HoverForce(ground.Distance - probeHeight, levitationHeight, _body.Velocity, _body.Mass, localArchimedesForce));
 
         var w = Input.GetKey(Key.W);
         var a = Input.GetKey(Key.A);

@@ -60,10 +60,17 @@ public sealed class Interaction : Behaviour
 
     VehicleEnterExit? CurrentVehicle() => At(Car1, CurrentCar)?.GetComponent<VehicleEnterExit>();
 
+    int _reported = -1;
+
+    /// <summary>The car (or entry point) at <paramref name="index"/>; a missing one is said once, not every frame.</summary>
     SceneObject? At(SceneObject?[] list, int index)
     {
         if (index >= 0 && index < list.Length && list[index] is { IsAlive: true } o) return o;
-        Log.Warning($"Interaction: no car {index} (there are {list.Length})");
+        if (_reported != index && list.Length > 0)
+        {
+            _reported = index;
+            Log.Warning($"Interaction: no car {index} (there are {list.Length})");
+        }
         return null;
     }
 }
