@@ -28,6 +28,7 @@ if (args.Length > 0 && args[0] == "gameplay") return GamePlayFrame.Run();
 
 using var host = new RaylibHost(new HostOptions { EchoLog = false }, targetFps: 0);
 if (args.Length > 0 && args[0] == "playground") return PlaygroundFrames(host);
+if (args.Length > 0 && args[0] == "garage") return GarageFrames(host);
 GameScenes.Register(host.Scenes);
 BenchViews.Register(host.Scenes);
 var render = RenderSystem.Of(host);
@@ -99,6 +100,28 @@ static int PlaygroundFrames(RaylibHost host)
     }
     var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
     Console.WriteLine($"Playground at {Screen.Width}x{Screen.Height}: window frame median {Median(times):F2} ms, {bytes:F0} bytes/frame");
+    return 0;
+}
+
+// The garage's driving frame in the window: car 0 driven down the street, the kit's orbit camera following, the HUD.
+static int GarageFrames(RaylibHost host)
+{
+    Overpass.Content.GameScenes.Register(host.Scenes);
+    host.Scenes.LoadNow(Overpass.Content.Garage.GarageScene.Name);
+    host.Frame(1f / 60f);
+    var (car, lane) = Overpass.Bench.GarageDrive.Start(host);
+    var times = new List<double>();
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = new Stopwatch();
+    for (var i = 0; i < 600; i++)
+    {
+        Overpass.Bench.GarageDrive.KeepLane(host, car, lane);
+        sw.Restart();
+        host.Frame(1f / 60f);
+        times.Add(sw.Elapsed.TotalMilliseconds);
+    }
+    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+    Console.WriteLine($"Garage driving at {Screen.Width}x{Screen.Height}: window frame median {Median(times):F2} ms, p95 {P95(times):F2} ms, {bytes:F0} bytes/frame, {car.Controller.Speed:F1} m/s; load {Load():F1}");
     return 0;
 }
 
