@@ -17,7 +17,18 @@ public sealed class KitChaseCamera : Behaviour
     public float SwingRate = 2.2f;
     public float DrivingPitch = -10;
 
+    /// <summary>The camera whose view the kit's camera takes over when the kit character appears (the hero's).</summary>
+    public Kits.ThirdPerson.ThirdPersonCamera? HandOverFrom;
+
     float _idle;
+
+    protected override void OnEnable()
+    {
+        // Carry on looking the way the hero's camera looked, so the hand-over is no cut.
+        if (Camera is null || HandOverFrom is null) return;
+        Camera.angleH = -HandOverFrom.Yaw;
+        Camera.angleV = HandOverFrom.Pitch;
+    }
 
     protected override void Update()
     {

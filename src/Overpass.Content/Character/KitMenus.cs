@@ -52,6 +52,9 @@ public sealed class KitMenus
         var interact = ListButton<InteractionButton>(play.Node, "Interaction button", new Vector2(0, 150), new Vector2(360, 44), (b, t) => { b.gui = gui; b.interactionName = t; },
             (o, b) => o.GetComponent<Button>()!.OnClick.Bind(b, nameof(Game.Character.InteractionButton.Interact)));
         interact.Object.SetActive(false);
+        // E takes the thing the button names (on the button only: its menu copies are clicked).
+        interact.Object.AddComponent<Vehicles.DoorKey>(k => { k.Target = interact.GetComponent<Button>(); k.VirtualButton = Vehicles.DoorKey.KitUse; });
+        Vehicles.DoorKey.Map(Host.Current.Input);
         gui.interactionButtonTemplate = interact;
 
         var (panel, parts) = BuildInventory(canvas.Node, gui);

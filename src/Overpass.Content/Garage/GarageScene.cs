@@ -81,9 +81,10 @@ public static class GarageScene
         var menus = KitMenus.Build(kit);
         menus.Canvas.SetActive(false);
         var bench = Workbench.Build(new Vector3(start.X - 22, 0, streetZ - 9.2f), kit);
-        var dummy = KitCharacterBuilder.Build("Dummy", new Vector3(start.X + 170, 0.05f, streetZ + 2), 90, skin: 2, blockers, withCamera: false, isAI: true);
+        var dummy = KitCharacterBuilder.Build("Dummy", new Vector3(start.X + 170, 0.05f, streetZ + 3), 90, skin: 2, blockers, withCamera: false, isAI: true);
         new SceneObject("Kit swap").AddComponent<KitSwap>(s => { s.Hero = hero.Player; s.Kit = kit; s.Menus = menus; });
-        kit.Root.AddComponent<KitChaseCamera>(c => { c.Camera = kit.Camera; c.Cars = [.. cars.Select(r => r.Controller)]; });
+        kit.Root.AddComponent<KitChaseCamera>(c => { c.Camera = kit.Camera; c.Cars = [.. cars.Select(r => r.Controller)]; c.HandOverFrom = hero.CameraRig; });
+        hero.Player.AddComponent<LevelPlay.CameraBehind>(c => c.Rig = hero.CameraRig);
         new SceneObject("Director").AddComponent<GarageDirector>();
         Hint();
         Input.CursorLocked = true;

@@ -78,3 +78,39 @@ public sealed class GarageDriveTests
         Assert.True(Vector3.Distance(l.Hero.Player.Node.Position, outside) > 1, "the hero does not walk after getting out");
     }
 }
+
+public sealed class GarageDummyTests
+{
+    [Fact]
+    public void A_fast_car_knocks_the_dummy_down_into_a_ragdoll_that_keeps_moving()
+    {
+        using var p = new GaragePlayer();
+        var l = p.Layout;
+        var car = l.Cars[0];
+        var door = car.Car.Node.TransformPoint(Overpass.Content.Vehicles.DrivableCar.DoorSpot + new System.Numerics.Vector3(-0.35f, 0, 0));
+        Assert.True(p.WalkTo(door));
+        p.Host.StepSeconds(0.2f);
+        p.Tap(Key.E);
+        Assert.True(p.Host.RunUntil(() => car.Controller.CanControl, 8));
+        p.Hold(Key.W, true);
+        var ragdoll = l.Dummy.Ragdoll;
+        var lane = car.Body.Position.Z;
+        var hit = p.Host.RunUntil(() =>
+        {
+            var z = car.Body.Position.Z;
+            p.Hold(Key.A, z > lane + 0.4f);
+            p.Hold(Key.D, z < lane - 0.4f);
+            return !ragdoll.isAlive;
+        }, 20);
+        var speed = car.Controller.Speed;
+        p.Hold(Key.W, false);
+        Assert.True(hit, $"no knock-down: the car reached x {car.Body.Position.X - l.Dummy.Root.Node.Position.X:0.0} m from the dummy at {speed:0.0} m/s");
+        Assert.True(speed > Overpass.Content.Vehicles.DrivableCar.FatalSpeed);
+        var part = l.Dummy.Model.GetComponent<Overpass.Engine.Physics.Rigidbody>()!;
+        Assert.False(part.IsKinematic);
+        var from = part.Position;
+        p.Host.StepSeconds(0.3f);
+        Console.WriteLine($"ragdoll moved {System.Numerics.Vector3.Distance(part.Position, from):0.00} m in 0.3 s at {speed:0.0} m/s");
+        Assert.True(System.Numerics.Vector3.Distance(part.Position, from) > 0.5f, "the ragdoll dropped dead still");
+    }
+}
