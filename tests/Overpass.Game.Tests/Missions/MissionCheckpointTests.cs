@@ -10,6 +10,7 @@ public sealed class MissionCheckpointTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Theory]
+    [InlineData(0, typeof(Level1Manager), "CheckPoint_A_Reached", 1.0f, "CheckPoint_A", "CheckPoint_B")]
     [InlineData(4, typeof(Level5Manager), "CheckPoint_A_Reached", 0.5f, "CheckPoint_A", "CheckPoint_B")]
     [InlineData(4, typeof(Level5Manager), "CheckPoint_B_Reached", 1.0f, "CheckPoint_B", "")]
     [InlineData(5, typeof(Level6Manager), "CheckPoint_A_Reached", 0.5f, "CheckPoint_A", "CheckPoint_B")]

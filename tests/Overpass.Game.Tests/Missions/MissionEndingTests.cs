@@ -19,6 +19,7 @@ public sealed class MissionEndingTests : IDisposable
 
     [Theory]
     // index, script, trigger, seconds before the cut-scene, fades, cut-scene, camera on the win panel, foot controls hidden
+    [InlineData(0, typeof(Level1Manager), "portalreached", 1.0f, true, true, false, true)]
     [InlineData(1, typeof(Level2Manager), "kills 2", 1.0f, true, true, true, true)]
     [InlineData(2, typeof(Level3Manager), "portalreached", 0.5f, false, true, false, true)]
     [InlineData(2, typeof(Level3Manager), "kills 2", 0.5f, false, true, false, true)]
@@ -26,6 +27,7 @@ public sealed class MissionEndingTests : IDisposable
     [InlineData(4, typeof(Level5Manager), "kills 1", 0.5f, false, false, true, false)]
     [InlineData(5, typeof(Level6Manager), "kills 2", 0.0f, false, true, false, true)]
     [InlineData(6, typeof(Level7Manager), "portalreached", 1.0f, true, true, false, true)]
+    [InlineData(7, typeof(Level8Manager), "CheckPoint_B_Reached", 1.0f, true, true, false, true)]
     public void An_ending_runs_its_steps_on_time_opens_the_win_panel_pays_unlocks_and_ends_play(int index, Type script, string trigger, float lead, bool fades, bool cut, bool cameraAfter, bool footHidden)
     {
         _f.Level.Data.levelCompletedMode1 = index;

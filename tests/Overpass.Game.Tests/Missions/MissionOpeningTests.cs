@@ -10,12 +10,14 @@ public sealed class MissionOpeningTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Theory]
+    [InlineData(0, typeof(Level1Manager), "CheckPoint_A")]
     [InlineData(1, typeof(Level2Manager), "CheckPoint_A")]
     [InlineData(2, typeof(Level3Manager), "CheckPoint_A,Sword,SwordButton")]
     [InlineData(3, typeof(Level4Manager), "Sword,SwordButton")]
     [InlineData(4, typeof(Level5Manager), "CheckPoint_A,Sword,SwordButton")]
     [InlineData(5, typeof(Level6Manager), "CheckPoint_A,Sword,SwordButton,girl")]
     [InlineData(6, typeof(Level7Manager), "Sword,SwordButton")]
+    [InlineData(7, typeof(Level8Manager), "Checkpoint1,Cargirl")]
     [InlineData(8, typeof(Level9Manager), "CheckPoint_A")]
     public void An_opening_plays_its_cut_scene_without_controls_then_starts_play_behind_the_objective_screen(int index, Type script, string shownAfter)
     {
