@@ -88,6 +88,13 @@ public sealed class InputManager : Behaviour
         }
         else if ((!carFlag || pad || Pressed(stopInteraction)) && carInteractionFlag)
         {
+            // A key or the pad while the driving set is still up gets out only where the get-out button would,
+            // and then as that button does, so the driving flag and the control sets follow the driver out.
+            if (carFlag)
+            {
+                if (glue is not null && glue.CurrentSpeed() > Interaction.StoppedSpeed) return;
+                buttons!.CarExit();
+            }
             character?.InterruptInteraction();
             Invoke(nameof(Interactionflagfalse), 2);
             if (glue is not null) glue.carInteractionFlag = false;
@@ -104,12 +111,27 @@ public sealed class InputManager : Behaviour
     {
         if (carInteractionFlag && Interaction.Instance is { } glue)
         {
+            LeaveSeat();
             glue.FootPlayer?.SetActive(true);
             glue.CarInteractionPlayer?.SetActive(false);
             glue.ExitCar();
         }
         carInteractionFlag = false;
         if (Interaction.Instance is { } g) g.carInteractionFlag = false;
+    }
+
+    /// <summary>
+    /// A car too fast for the door keeps the character seated through the interrupt; the hand-back to the on-foot
+    /// player must not leave it there, or no car could be entered again.
+    /// </summary>
+    void LeaveSeat()
+    {
+        if (character?.interaction is not { } seat || seat.GetState() != State.ContinuouslyInteract) return;
+        seat.SetState(State.InterruptInteraction);
+        seat.RetrieveControlToCharacter();
+        // The seated pose leaves only through the get-out clip, which never played: start the machine afresh.
+        if (character.animator is { Controller: { } machine } model) model.Controller = machine;
+        if (character.cameraCenter is not null) character.cameraController?.ChangeOrbitCenter(character.cameraCenter);
     }
 
     static float Axis(InputBinding plus, InputBinding minus)
