@@ -10,12 +10,14 @@ public sealed class FreeRoamStart : Behaviour
     public SceneObject? Player;
     /// <summary>The sword's button: free roam has the sword from the start.</summary>
     public SceneObject? Sword;
+    public SceneObject? SwordInHand;
 
     protected override void Start()
     {
         if (GameManager.Instance is not { GMode: 1 }) return;
         Player?.SetActive(true);
         Sword?.SetActive(true);
+        SwordInHand?.SetActive(true);
         UIManager.Instance?.ActivateGamePlayButtons();
     }
 }

@@ -16,18 +16,22 @@ public static class LevelBook
 
     public sealed record Entry(string Title, string Objective, float Seconds, int Kills, int Street, float Along);
 
+    /// <summary>
+    /// The ten missions. A kill target of 0 means none: those levels end by their scripts (an exit, a checkpoint, a
+    /// count the script keeps); only the last two are won by bringing down their gunmen.
+    /// </summary>
     public static readonly Entry[] Entries =
     [
-        new("Night Shift", "Reach the car park and stop the gang's getaway car.", 240, 2, 1, 0.30f),
-        new("Blade Run", "Pick up the sword at the market and clear the square.", 240, 2, 3, 0.45f),
-        new("High Ground", "Rope up to the roofs and take the sniper nest.", 270, 2, 5, 0.25f),
-        new("Through the Gate", "Find the portal and step through before it closes.", 210, 1, 7, 0.60f),
-        new("Safe Passage", "Free the girl held by the river and keep her safe.", 240, 1, 2, 0.70f),
-        new("Fog Line", "Cross the fogged district and silence the gunmen.", 300, 3, 8, 0.35f),
-        new("Quay Patrol", "Sweep the quays of soldiers.", 300, 3, 4, 0.55f),
-        new("Three Towers", "Defeat three guards, then reach the towers.", 300, 3, 6, 0.40f),
-        new("Dragon Watch", "Drive the dragon off the old quarter.", 330, 4, 9, 0.50f),
-        new("Overpass", "Take back the overpass. Every soldier must fall.", 360, 5, 0, 0.50f),
+        new("Night Shift", "Drive the northern avenue to the car park, stop the gang there and get out at the far end.", 240, 0, 1, 0.30f),
+        new("Blade Run", "Take the sword lying in the market street and cut down the two swordsmen on the square.", 180, 0, 3, 0.45f),
+        new("High Ground", "Rope up to the lookout on the roofs, then on to the lit exit on the tower next door.", 180, 0, 5, 0.25f),
+        new("Through the Gate", "A gunman holds the gate on the west road. Bring him down and step through it.", 180, 0, 7, 0.60f),
+        new("Safe Passage", "The girl is held on the west quay. Follow the lights and free her from her guard.", 240, 0, 2, 0.70f),
+        new("Fog Line", "Lead the girl through the fogged street. Two of the gunmen must fall.", 240, 0, 8, 0.35f),
+        new("Dragon Quay", "A dragon and its gunmen hold the east quay. Bring three of them down, then reach the exit.", 300, 0, 4, 0.55f),
+        new("Three Towers", "Take down the three guards on the east avenue, then reach the towers.", 300, 0, 6, 0.40f),
+        new("Old Quarter", "Reach the lookout in the park and bring down all four gunmen around it.", 300, 4, 9, 0.50f),
+        new("Overpass", "Take back the central avenue. Every one of its five gunmen must fall.", 360, 5, 0, 0.50f),
     ];
 
     /// <summary>Builds the ten records with their spawn points on the city's streets and an empty root per level.</summary>

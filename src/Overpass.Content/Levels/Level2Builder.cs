@@ -28,6 +28,11 @@ public static class Level2Builder
         script.sowrdbutton = site.SwordButton;
         script.Door = Door(site, square + new Vector3(0, 0, -7.2f));
         script.EndlevelCam = MissionParts.Ending(site, square, seconds: 5);
+        script.Level_Enemies =
+        [
+            MissionParts.Swordsman(site, "Swordsman 1", square + new Vector3(6, 0, -3), square + new Vector3(14, 0, -3)).Object,
+            MissionParts.Swordsman(site, "Swordsman 2", square + new Vector3(12, 0, 3)).Object,
+        ];
     }
 
     /// <summary>A shop door on the square's north side.</summary>

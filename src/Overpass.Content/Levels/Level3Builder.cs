@@ -41,5 +41,10 @@ public static class Level3Builder
         script.Sword = site.Sword;
         script.SwordButton = site.SwordButton;
         script.player = site.Player;
+        // Two gunmen walk the street on the block's far side: trouble for a hero who stays on the ground.
+        var far = Roofs.Front(high, Block, 9);
+        var along = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, far - Block with { Y = 0 }));
+        MissionParts.Gunman(site, "Gunman 1", far, far + along * 14);
+        MissionParts.Gunman(site, "Gunman 2", far + new Vector3(4, 0, 4));
     }
 }

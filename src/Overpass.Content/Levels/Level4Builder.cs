@@ -19,5 +19,6 @@ public static class Level4Builder
         script.EndlevelCam = MissionParts.Ending(site, gate, seconds: 5);
         script.Sword = site.Sword;
         script.SwordButton = site.SwordButton;
+        MissionParts.Gunman(site, "Gate guard", gate + new Vector3(3, 0, -4), gate + new Vector3(3, 0, 8));
     }
 }

@@ -19,5 +19,7 @@ public static class Level5Builder
         script.girl = MissionParts.Girl(site.Node, Held, Spawn, sitting: true);
         script.Sword = site.Sword;
         script.Swordbutton = site.SwordButton;
+        MissionParts.Swordsman(site, "Guard", Held + new Vector3(-5, 0, -2), Held + new Vector3(-5, 0, 4));
+        MissionParts.Gunman(site, "Lookout", Held + new Vector3(12, 0, -3));
     }
 }

@@ -24,5 +24,8 @@ public static class Level6Builder
         script.EndlevelCam = MissionParts.Ending(site, c, seconds: 5);
         script.Sword = site.Sword;
         script.Swordbutton = site.SwordButton;
+        MissionParts.Gunman(site, "Gunman 1", b + new Vector3(0, 0, 4), c + new Vector3(0, 0, 4));
+        MissionParts.Gunman(site, "Gunman 2", c + new Vector3(6, 0, -4));
+        MissionParts.Swordsman(site, "Swordsman", c + new Vector3(10, 0, 0));
     }
 }

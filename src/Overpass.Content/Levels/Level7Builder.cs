@@ -19,5 +19,8 @@ public static class Level7Builder
         script.EndlevelCam = MissionParts.Ending(site, Way, seconds: 5);
         script.Sword = site.Sword;
         script.Swordbutton = site.SwordButton;
+        MissionParts.Gunman(site, "Gunman 1", new Vector3(75, 0, 176), new Vector3(95, 0, 176));
+        MissionParts.Gunman(site, "Gunman 2", new Vector3(110, 0, 180));
+        MissionParts.Dragon(site, new Vector3(125, 0, 178), new Vector3(138, 0, 178));
     }
 }

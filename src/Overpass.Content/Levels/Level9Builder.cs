@@ -15,5 +15,11 @@ public static class Level9Builder
         var script = MissionParts.Script<Level9Manager>(site);
         script.StartCutCam = MissionParts.Opening(site, spawn, lookout, sweepRadius: 22, seconds: 8);
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", lookout, script, nameof(Level9Manager.CheckPoint_A_Reached));
+        // Four gunmen at the park's corners, two of them walking its sides.
+        var (min, max) = (park.Min, park.Max);
+        MissionParts.Gunman(site, "Gunman 1", new Vector3(min.X - 4, 0, min.Z + 6), new Vector3(min.X - 4, 0, max.Z - 6));
+        MissionParts.Gunman(site, "Gunman 2", new Vector3(max.X + 4, 0, min.Z + 6));
+        MissionParts.Gunman(site, "Gunman 3", new Vector3(max.X + 4, 0, max.Z - 6), new Vector3(min.X + 6, 0, max.Z + 4));
+        MissionParts.Gunman(site, "Gunman 4", new Vector3(min.X + 4, 0, max.Z + 4));
     }
 }

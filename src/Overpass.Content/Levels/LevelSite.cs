@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overpass.Engine;
+using Overpass.Game.Combat;
 using Overpass.Game.State;
 using CityData = Overpass.Content.City.City;
 
@@ -8,8 +9,9 @@ namespace Overpass.Content.Levels;
 /// <summary>What a level's builder places its mission into: the city, its root and record, the hero and the gameplay camera.</summary>
 /// <param name="Sword">The sword in the hero's hand, hidden until a level hands it over.</param>
 /// <param name="SwordButton">The sword's on-screen button, hidden likewise.</param>
+/// <param name="Health">The hero's health, which the dragon's fire burns.</param>
 public sealed record LevelSite(int Index, CityData City, SceneObject Root, LevelMode1 Record, SceneObject Player, SceneObject GameCamera,
-    SceneObject Sword, SceneObject SwordButton)
+    SceneObject Sword, SceneObject SwordButton, HeathManager Health)
 {
     public SceneNode Node => Root.Node;
 

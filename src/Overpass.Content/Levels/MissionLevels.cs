@@ -1,6 +1,7 @@
 using Overpass.Content.LevelPlay;
 using Overpass.Engine;
 using Overpass.Engine.UI;
+using Overpass.Game.Combat;
 using Overpass.Game.State;
 using CityData = Overpass.Content.City.City;
 
@@ -16,11 +17,11 @@ public static class MissionLevels
     ];
 
     public static void Build(CityData city, LevelMode1[] records, SceneObject[] roots, SceneObject player, SceneObject gameCamera,
-        SceneObject sword, SceneObject swordButton, Text objectiveText)
+        SceneObject sword, SceneObject swordButton, Text objectiveText, HeathManager health)
     {
         for (var i = 0; i < Builders.Length && i < roots.Length; i++)
         {
-            var site = new LevelSite(i, city, roots[i], records[i], player, gameCamera, sword, swordButton);
+            var site = new LevelSite(i, city, roots[i], records[i], player, gameCamera, sword, swordButton, health);
             if (Builders[i] is { } build) build(site);
             else CarMissionPending(site, objectiveText);
         }

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Overpass.Content.CutScenes;
+using Overpass.Content.Enemies;
+using Overpass.Content.LevelPlay;
 using Overpass.Content.Models;
 using Overpass.Engine;
+using Overpass.Game.Combat;
 using Overpass.Game.Missions;
+using Overpass.Kits.Minimap;
 
 namespace Overpass.Content.Levels;
 
@@ -17,6 +21,33 @@ public static class MissionParts
         script.CameraTimeline = site.Cuts.Rig;
         script.Level_Objective = site.Record.Level_Objective;
         return script;
+    }
+
+    /// <summary>A gun soldier of the level, standing at <paramref name="at"/> or walking to <paramref name="to"/> and back.</summary>
+    public static EnemyAI Gunman(LevelSite site, string name, Vector3 at, Vector3? to = null) =>
+        Enlist(site, EnemyBuilder.GunSoldier(Post(at, to), site.Player, name));
+
+    /// <summary>A foot soldier of the level: only the sword hurts him.</summary>
+    public static footmanAI Swordsman(LevelSite site, string name, Vector3 at, Vector3? to = null) =>
+        Enlist(site, EnemyBuilder.FootSoldier(Post(at, to), site.Player, name));
+
+    /// <summary>The dragon of the level, pacing between <paramref name="at"/> and <paramref name="to"/>.</summary>
+    public static DragonAI Dragon(LevelSite site, Vector3 at, Vector3 to) =>
+        Enlist(site, DragonBuilder.Build(Post(at, to), site.Player, site.Health).Brain);
+
+    static Patrol Post(Vector3 at, Vector3? to)
+    {
+        var facing = to is { } t ? t - at : new Vector3(0, 0, -1);
+        var yaw = MathF.Atan2(-facing.X, -facing.Z) * 180 / MathF.PI;
+        return to is null ? new Patrol(at, yaw) : new Patrol(at, yaw, at, to);
+    }
+
+    /// <summary>Puts an enemy under the level's root (so it lives and dies with the level) and on the minimap.</summary>
+    static T Enlist<T>(LevelSite site, T enemy) where T : NavEnemy
+    {
+        enemy.Object.AddComponent<MinimapMarker>(m => { m.Color = MinimapView.EnemyColor; m.Size = 8; });
+        enemy.Node.SetParent(site.Node, keepWorld: true);
+        return enemy;
     }
 
     /// <summary>The sword lying on the street to be picked up, turning slowly above a gold ring.</summary>

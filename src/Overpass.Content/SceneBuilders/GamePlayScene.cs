@@ -3,7 +3,7 @@ using System.Numerics;
 using Overpass.Content.City;
 using Overpass.Content.LevelPlay;
 using Overpass.Content.Levels;
-using Overpass.Content.Models;
+using Overpass.Content.Combat;
 using Overpass.Content.Player;
 using Overpass.Game.Traversal;
 using Overpass.Content.Sounds;
@@ -11,6 +11,7 @@ using Overpass.Content.State;
 using Overpass.Content.Ui;
 using Overpass.Engine;
 using Overpass.Engine.Audio;
+using Overpass.Engine.Navigation;
 using Overpass.Engine.Rendering;
 using Overpass.Game.Combat;
 using Overpass.Game.LevelPlay;
@@ -41,10 +42,17 @@ public static class GamePlayScene
         HeroLayers.Register();
         CityColliders.Add(city, buildingLayer: HeroLayers.Grapple, buildingTag: grapingcontroler.BuildingTag);
         Pickups.Build(city);
+        CombatLayers.Register();
+        // The streets, the park and the quays as far as the river: where soldiers walk and the scripted paths run.
+        var ext = city.Extent;
+        // Metre cells: wide enough streets for the soldiers, and a quarter of the bake of the default half metre.
+        Nav.Bake(new NavBakeSettings { CellSize = 1, Min = new Vector3(ext.Min.X - 6, -2, ext.Min.Z - 6), Max = new Vector3(ext.Max.X + 6, 6, city.Water.Min.Z) });
         var records = LevelBook.Build(city, out var levelRoots);
 
         var rig = GamePlayPlayer.Build(FreeRoamSpawn(city));
         var hero = rig.Player;
+        var arms = HeroArms.Arm(rig);
+        arms.Sword.SetActive(false);
         var camera = rig.Camera;
         camera.CullingMask &= ~(1 << Minimap.DefaultIconLayer);
         EnvironmentSets.Build(camera);
@@ -68,12 +76,24 @@ public static class GamePlayScene
         MinimapView.Build(hud.MinimapSlot, hero);
 
         hud.TimerObject.AddComponent<TimeHandler>(t => t.Showtime = hud.Timer);
-        hero.AddComponent<HeathManager>(h =>
+        var health = hero.AddComponent<HeathManager>(h =>
         {
             h.Health = HeathManager.Full;
             h.FillHealth = hud.HealthFill;
             h.Damagescreen = hud.Damage;
             h.KitHealth = rig.Health;
+        });
+        new SceneObject("PlayButtonsHander").AddComponent<PlayButtonsHander>(b =>
+        {
+            // The on-foot set: the stick and the action pad (every control but the pause button).
+            b.TPControll = [.. hud.Controls.Skip(1)];
+            b.fire = GameSounds.Shot;
+            b.EnemyDamage = GameSounds.Grunt;
+            b.EnemyDead = GameSounds.Groan;
+            b.PlayerDamage = GameSounds.Grunt;
+            b.PlayerDead = GameSounds.Groan;
+            b.ShoutEnemy = GameSounds.Roar;
+            b.haveGun = true;
         });
         new SceneObject("GamePlayHandler").AddComponent<GamePlayHandler>(g =>
         {
@@ -92,11 +112,12 @@ public static class GamePlayScene
         }
         var swordButton = hud.SwordButton;
         swordButton.SetActive(false);
-        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, HeroSword(rig), swordButton, objective);
+        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, arms.Sword, swordButton, objective, health);
         new SceneObject("FreeRoam").AddComponent<FreeRoamStart>(f =>
         {
             f.Player = hero;
             f.Sword = swordButton;
+            f.SwordInHand = arms.Sword;
         });
         new SceneObject("LastSafePlace").AddComponent<LastSafePlace>(s =>
         {
@@ -110,16 +131,6 @@ public static class GamePlayScene
         });
         new SceneObject("AimWatch").AddComponent<AimWatch>();
         MenuAudio.Clicks(canvas);
-    }
-
-    /// <summary>The sword in the hero's hand, hidden until a mission hands it over.</summary>
-    static SceneObject HeroSword(Player.HeroRig rig)
-    {
-        var hand = rig.Model.Node.Find(HeroModel.WeaponSlot) ?? rig.Model.Node;
-        var sword = PropModels.Sword(hand);
-        sword.Name = "Sword";
-        sword.SetActive(false);
-        return sword;
     }
 
     /// <summary>Free roam starts at the edge of the park, looking into the city.</summary>

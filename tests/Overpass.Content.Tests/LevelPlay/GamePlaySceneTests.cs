@@ -156,7 +156,9 @@ public sealed class GamePlaySceneTests : IDisposable
         var records = GamePlayHandler.Instance!.levelmode1;
         Assert.Equal(10, records.Length);
         Assert.Equal(10, records.Select(r => r.PlayerPos!.Position).Distinct().Count());
-        Assert.All(records, r => Assert.True(r.time >= 120 && r.kill >= 1 && r.Level_Objective.Length > 10));
+        Assert.All(records, r => Assert.True(r.time >= 120 && r.Level_Objective.Length > 10));
+        // Only the last two levels are won by their kill count; the others end by their scripts.
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 4, 5], records.Select(r => r.kill));
         Assert.Equal(["Level 1"], Enumerable.Range(1, 10).Select(i => $"Level {i}").Where(n => SceneObject.Find(n) is not null));
         var player = GamePlayHandler.Instance.Player[0]!;
         Assert.Equal(records[0].PlayerPos!.Position, player.Node.Position);

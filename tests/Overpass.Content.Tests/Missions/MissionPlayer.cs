@@ -4,6 +4,7 @@ using Overpass.Engine;
 using Overpass.Engine.Input;
 using Overpass.Engine.Navigation;
 using Overpass.Engine.UI;
+using Overpass.Game.Combat;
 using Overpass.Kits.ThirdPerson;
 
 namespace Overpass.Content.Tests.Missions;
@@ -93,18 +94,18 @@ public sealed class MissionPlayer : IDisposable
     {
         var corners = PathTo(goal);
         var next = 0;
-        var until = Time.Now + limitSeconds;
         In.SetKey(Key.LeftShift, sprint);
         try
         {
-            while (Time.Now < until)
+            for (var frame = Frames(limitSeconds); frame > 0; frame--)
             {
+                if (!Hero.ActiveInHierarchy) return false;
                 // A cut-scene took the view: the walk has led where the level wanted.
                 if (SceneObject.FindWithTag("MainCamera") is null) return true;
                 var at = At;
                 while (next < corners.Count - 1 && Flat(corners[next] - at) < 1.2f) next++;
                 var to = corners[next];
-                if (next == corners.Count - 1 && Flat(goal - at) < within) return true;
+                if (Flat(goal - at) < within) return true;
                 var rig = Rig;
                 var (yaw, _) = rig.AnglesToward(to with { Y = at.Y + 1.5f });
                 Look(MathX.DeltaAngle(rig.Yaw, yaw), -8 - rig.Pitch);
@@ -137,22 +138,73 @@ public sealed class MissionPlayer : IDisposable
         return Host.RunUntil(() => !Hero.ActiveInHierarchy || controller.IsGrounded && At.Y > roof - 0.5f, limitSeconds);
     }
 
+    /// <summary>The enemies still standing, nearest first.</summary>
+    public List<NavEnemy> Enemies() =>
+        SceneObject.FindAllWithTag("Enemy").Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<NavEnemy>()).OfType<NavEnemy>()
+            .Where(e => e.Health > 0).OrderBy(e => Vector3.Distance(e.Node.Position, At)).ToList();
+
+    public int Kills => Overpass.Game.LevelPlay.GamePlayHandler.Instance!.kill;
+
+    /// <summary>Aims at <paramref name="enemy"/>'s chest and holds the fire button (the left mouse button) until it falls.</summary>
+    public bool Shoot(NavEnemy enemy, float limitSeconds = 15)
+    {
+        try
+        {
+            for (var frame = Frames(limitSeconds); frame > 0 && enemy.Health > 0; frame--)
+            {
+                if (!Hero.ActiveInHierarchy) return false;
+                var chest = enemy.Node.Position + new Vector3(0, 1.3f, 0);
+                var rig = Rig;
+                var (yaw, pitch) = rig.AnglesToward(chest);
+                var dy = MathX.DeltaAngle(rig.Yaw, yaw);
+                Look(dy, pitch - rig.Pitch);
+                In.SetMouseButton(MouseButton.Left, MathF.Abs(dy) < 4);
+                Host.Step();
+            }
+            return enemy.Health <= 0;
+        }
+        finally
+        {
+            In.SetMouseButton(MouseButton.Left, false);
+        }
+    }
+
+    /// <summary>Walks towards <paramref name="enemy"/> until it is within <paramref name="range"/>, then shoots it down.</summary>
+    public bool Take(NavEnemy enemy, float range = 16, float limitSeconds = 40)
+    {
+        if (Flat(enemy.Node.Position - At) > range && !WalkTo(enemy.Node.Position, within: range, limitSeconds: limitSeconds)) return false;
+        return Shoot(enemy);
+    }
+
     /// <summary>Waits (game running) until <paramref name="condition"/>.</summary>
     public bool WaitFor(Func<bool> condition, float limitSeconds) => Host.RunUntil(condition, limitSeconds);
 
     List<Vector3> PathTo(Vector3 goal)
     {
         var corners = new List<Vector3>();
-        if (Nav.CalculatePath(At, goal, _path) && _path.CornerCount > 1) corners.AddRange(_path.Corners.Skip(1));
+        if (Nav.CalculatePath(At, goal, _path) && _path.CornerCount > 1) corners.AddRange(_path.Corners.Skip(1).SkipLast(1));
         corners.Add(goal);
         return corners;
     }
+
+    /// <summary>Frames in that many seconds of play (a loop counted in frames still ends when a panel stops game time).</summary>
+    int Frames(float seconds) => (int)MathF.Ceiling(seconds / Host.FrameSeconds);
 
     static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 
     static void Require(bool ok, string what)
     {
         if (!ok) throw new InvalidOperationException(what + " in " + Scenes.ActiveName);
+    }
+
+    /// <summary>The saved record's coins and progress, read back from the preference file the way the next run would (null: nothing saved).</summary>
+    public (int Coins, int Progress)? Saved()
+    {
+        if (!File.Exists(PrefsFile)) return null;
+        var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(PrefsFile)).RootElement;
+        if (!prefs.TryGetProperty("GameData", out var record)) return null;
+        var data = System.Text.Json.JsonDocument.Parse(record.GetString()!).RootElement;
+        return (data.GetProperty("Coins").GetInt32(), data.GetProperty("levelCompletedMode1").GetInt32());
     }
 
     /// <summary>A saved game with levels up to <paramref name="progress"/> open, written before the game starts.</summary>

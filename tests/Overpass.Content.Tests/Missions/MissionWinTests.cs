@@ -7,20 +7,13 @@ namespace Overpass.Content.Tests.Missions;
 
 public sealed class MissionWinTests
 {
-    /// <summary>The saved record, read back from the preference file the way the next run would.</summary>
-    static (int Coins, int Progress) Saved(MissionPlayer p)
-    {
-        var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(p.PrefsFile)).RootElement;
-        var data = System.Text.Json.JsonDocument.Parse(prefs.GetProperty("GameData").GetString()!).RootElement;
-        return (data.GetProperty("Coins").GetInt32(), data.GetProperty("levelCompletedMode1").GetInt32());
-    }
-
     static void AssertWon(MissionPlayer p, int index, float playedFrom)
     {
         Assert.True(p.Won, $"no win panel; hero at {p.At}");
         var limit = GamePlayHandler.Instance!.levelmode1[index].time;
         Assert.True(Time.Now - playedFrom < limit * 0.5f, $"won after {Time.Now - playedFrom:0.0} s of a {limit} s limit");
-        Assert.Equal(((500 * index + 500) * 2, index + 1), Saved(p));
+        // The last level unlocks nothing further.
+        Assert.Equal(((500 * index + 500) * 2, Math.Min(index + 1, 9)), p.Saved());
     }
 
     [Fact]
@@ -43,5 +36,38 @@ public sealed class MissionWinTests
         Assert.True(p.WalkTo(Roofs.Top(high), within: 2f, limitSeconds: 10), $"not at the exit: {p.At}");
         Assert.True(p.WaitFor(() => p.Won, 10));
         AssertWon(p, 2, played);
+    }
+
+    [Fact]
+    public void Level_4_walks_to_the_gate_shoots_its_guard_and_steps_into_the_exit_that_lights()
+    {
+        using var p = new MissionPlayer(unlockedUpTo: 3);
+        p.OpenLevel(4);
+        p.Confirm();
+        var played = Time.Now;
+        var guard = Assert.Single(p.Enemies());
+        Assert.True(p.Take(guard), $"the guard still stands; hero at {p.At}");
+        Assert.True(p.WaitFor(() => p.Shown("Exit"), 6), "the exit never lit");
+        var exit = SceneObject.Find("Exit")!.Node.Position;
+        Assert.True(p.WalkTo(exit, within: 1f, limitSeconds: 30), $"not at the exit: {p.At}");
+        Assert.True(p.WaitFor(() => p.Won, 10));
+        AssertWon(p, 3, played);
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void The_last_two_levels_are_won_by_shooting_down_every_gunman(int number)
+    {
+        using var p = new MissionPlayer(unlockedUpTo: number - 1);
+        p.OpenLevel(number);
+        p.Confirm();
+        var played = Time.Now;
+        while (p.Enemies() is [var next, ..] && !p.Won)
+        {
+            Assert.True(p.Take(next), $"{next.Object.Name} still stands; hero at {p.At}, health {Overpass.Game.Combat.HeathManager.instance?.Health}");
+        }
+        Assert.True(p.WaitFor(() => p.Won, 8), $"no win after every gunman fell; kills {p.Kills}");
+        AssertWon(p, number - 1, played);
     }
 }
