@@ -1,5 +1,7 @@
 using System.Numerics;
+using Overpass.Engine.Navigation;
 using Overpass.Game.Missions;
+using Overpass.Game.Traversal;
 
 namespace Overpass.Content.Levels;
 
@@ -20,7 +22,11 @@ public static class Level6Builder
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", a, script, nameof(Level6Manager.CheckPoint_A_Reached));
         script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", b, script, nameof(Level6Manager.CheckPoint_B_Reached));
         script.CheckPoint_C = LevelPieces.Checkpoint(site.Node, "CheckPoint_C", c, script, nameof(Level6Manager.CheckPoint_C_Reached));
-        script.Gameplaygirl = MissionParts.Girl(site.Node, spawn + new Vector3(-2.5f, -0.25f, 1.5f), a, sitting: false, active: false);
+        var girl = MissionParts.Girl(site.Node, spawn + new Vector3(-2.5f, -0.25f, 1.5f), a, sitting: false, active: false);
+        // She follows the hero through the fog, running when he pulls away.
+        girl.AddComponent<NavAgent>(n => { n.Speed = 5.5f; n.StoppingDistance = 2.5f; n.AngularSpeed = 360; });
+        girl.AddComponent<level6girlnavmesh>(g => g.target = site.Player.Node);
+        script.Gameplaygirl = girl;
         script.EndlevelCam = MissionParts.Ending(site, c, seconds: 5);
         script.Sword = site.Sword;
         script.Swordbutton = site.SwordButton;

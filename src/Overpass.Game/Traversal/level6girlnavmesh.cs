@@ -26,12 +26,12 @@ public sealed class level6girlnavmesh : Behaviour
         nav?.SetDestination(target.Position);
         if (Vector3.Distance(Node.Position, target.Position) < 5)
         {
-            Log.Write("IdleFlase");
+            Log.Detail("IdleFlase"); // every frame: the log file keeps it, the terminal is spared
             _anim?.SetBool("Run", false);
         }
         else
         {
-            Log.Write("Runnnn");
+            Log.Detail("Runnnn");
             _anim?.SetBool("Run", true);
         }
     }

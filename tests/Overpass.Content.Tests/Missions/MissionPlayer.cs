@@ -38,6 +38,9 @@ public sealed class MissionPlayer : IDisposable
 
     public bool Shown(string name) => SceneObject.Find(name) is { ActiveInHierarchy: true };
     public bool Won => Shown("CompletePanel");
+    /// <summary>The sword's on-screen button, which the levels show once the hero holds the sword.</summary>
+    public bool SwordButtonShown => SceneObject.Find("OnFootControls")?.Node.Find("Sword") is { Object.ActiveInHierarchy: true };
+
     /// <summary>The hero's own crosshair, shown while the rope has something to hook to.</summary>
     public bool RopeCrosshair => SceneObject.Find("Hero HUD")?.Node.Find("Crosshair") is { Object.ActiveInHierarchy: true };
     public bool Failed => Shown("LevelFail");
@@ -153,7 +156,7 @@ public sealed class MissionPlayer : IDisposable
             for (var frame = Frames(limitSeconds); frame > 0 && enemy.Health > 0; frame--)
             {
                 if (!Hero.ActiveInHierarchy) return false;
-                var chest = enemy.Node.Position + new Vector3(0, 1.3f, 0);
+                var chest = enemy.Node.Position + new Vector3(0, enemy is DragonAI ? 2f : 1.3f, 0);
                 var rig = Rig;
                 var (yaw, pitch) = rig.AnglesToward(chest);
                 var dy = MathX.DeltaAngle(rig.Yaw, yaw);
@@ -167,6 +170,28 @@ public sealed class MissionPlayer : IDisposable
         {
             In.SetMouseButton(MouseButton.Left, false);
         }
+    }
+
+    /// <summary>Closes in on <paramref name="enemy"/> and swings the sword (V) at it until it falls.</summary>
+    public bool Cut(NavEnemy enemy, float limitSeconds = 30)
+    {
+        for (var frame = Frames(limitSeconds); frame > 0 && enemy.Health > 0; frame--)
+        {
+            if (!Hero.ActiveInHierarchy) return false;
+            var d = Flat(enemy.Node.Position - At);
+            var rig = Rig;
+            var (yaw, _) = rig.AnglesToward(enemy.Node.Position with { Y = At.Y + 1.5f });
+            var dy = MathX.DeltaAngle(rig.Yaw, yaw);
+            Look(dy, -8 - rig.Pitch);
+            // Close: the blade reaches a little more than a metre.
+            In.SetKey(Key.W, d > 1f && MathF.Abs(dy) < 60);
+            // A tap every few frames: the swing waits for the last cut to be over anyway.
+            In.SetKey(Key.V, d < 2.6f && MathF.Abs(dy) < 25 && frame % 6 < 3);
+            Host.Step();
+        }
+        In.SetKey(Key.W, false);
+        In.SetKey(Key.V, false);
+        return enemy.Health <= 0;
     }
 
     /// <summary>Walks towards <paramref name="enemy"/> until it is within <paramref name="range"/>, then shoots it down.</summary>

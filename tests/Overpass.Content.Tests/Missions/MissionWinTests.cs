@@ -70,4 +70,51 @@ public sealed class MissionWinTests
         Assert.True(p.WaitFor(() => p.Won, 8), $"no win after every gunman fell; kills {p.Kills}");
         AssertWon(p, number - 1, played);
     }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    public void A_level_that_ends_on_its_kill_count_is_won_by_shooting_that_many(int number, int kills)
+    {
+        using var p = new MissionPlayer(unlockedUpTo: number - 1);
+        p.OpenLevel(number);
+        p.Confirm();
+        var played = Time.Now;
+        for (var i = 0; i < kills; i++)
+            Assert.True(p.Take(p.Enemies().First(e => e is not Overpass.Game.Combat.footmanAI)), $"hero at {p.At}");
+        Assert.True(p.WaitFor(() => p.Won, 15), $"no win after {kills} kills; kills {p.Kills}");
+        AssertWon(p, number - 1, played);
+    }
+
+    [Fact]
+    public void Level_7_brings_down_the_gunmen_and_the_dragon_on_the_quay_then_reaches_the_exit()
+    {
+        using var p = new MissionPlayer(unlockedUpTo: 6);
+        p.OpenLevel(7);
+        p.Confirm();
+        var played = Time.Now;
+        while (p.Enemies() is [var next, ..])
+            Assert.True(p.Take(next), $"{next.Object.Name} still stands; hero at {p.At}, health {Overpass.Game.Combat.HeathManager.instance?.Health}");
+        Assert.True(p.WaitFor(() => p.Shown("Exit"), 6), "the exit never lit");
+        Assert.True(p.WalkTo(SceneObject.Find("Exit")!.Node.Position, within: 1f, limitSeconds: 40), $"not at the exit: {p.At}");
+        Assert.True(p.WaitFor(() => p.Won, 12));
+        AssertWon(p, 6, played);
+    }
+
+    [Fact]
+    public void Level_2_picks_up_the_sword_at_checkpoint_A_and_cuts_down_both_swordsmen()
+    {
+        using var p = new MissionPlayer(unlockedUpTo: 1);
+        p.OpenLevel(2);
+        p.Confirm();
+        var played = Time.Now;
+        Assert.False(p.SwordButtonShown);
+        Assert.True(p.WalkTo(SceneObject.Find("CheckPoint_A")!.Node.Position, within: 1.5f, limitSeconds: 30), $"not at the sword: {p.At}");
+        Assert.True(p.WaitFor(() => p.SwordButtonShown && !p.Shown("Sword pick-up"), 3), "the sword was not handed over");
+        while (p.Enemies() is [var next, ..] && !p.Shown("EndlevelCam"))
+            Assert.True(p.Cut(next), $"{next.Object.Name} still stands; hero at {p.At}, health {Overpass.Game.Combat.HeathManager.instance?.Health}");
+        Assert.True(p.WaitFor(() => p.Won, 15), $"no win; kills {p.Kills}");
+        AssertWon(p, 1, played);
+    }
+
 }
