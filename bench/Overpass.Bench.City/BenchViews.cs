@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overpass.Content.City;
+using Overpass.Content.Portals;
 using Overpass.Content.Models;
 using Overpass.Content.SceneBuilders;
 using Overpass.Engine;
@@ -13,11 +14,13 @@ static class BenchViews
 {
     public const string Overview = "Bench.Overview";
     public const string Street = "Bench.Street";
+    public const string StreetPortal = "Bench.StreetPortal";
 
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(Overview, BuildOverview);
-        scenes.Register(Street, BuildStreet);
+        scenes.Register(Street, () => BuildStreet(portal: false));
+        scenes.Register(StreetPortal, () => BuildStreet(portal: true));
     }
 
     /// <summary>The whole city from above its south-west corner.</summary>
@@ -32,9 +35,11 @@ static class BenchViews
 
     /// <summary>
     /// Play at street level: the eye at 1.8 m down a street, ten characters running and fighting ahead, and a
-    /// full-size render-texture pass (a portal onto the street behind) shown on a panel in view.
+    /// full-size render-texture pass of the street behind. Without <paramref name="portal"/> a panel in view shows
+    /// the whole texture (a screen), so the pass draws all of it; with it the panel is a portal's surface, which
+    /// shows the texture where it covers the screen, so the pass draws only that part (as the game's portals do).
     /// </summary>
-    static void BuildStreet()
+    static void BuildStreet(bool portal)
     {
         var city = CityBuilder.Build(new CityOptions { DecorativeCars = 0.3f });
         var viewer = CityScene.MakeViewer(city);
@@ -61,7 +66,7 @@ static class BenchViews
             else animator.SetBool(i % 2 == 0 ? "run" : "attack", true);
         }
 
-        var portalView = new RenderTexture(1280, 720, 24, "Portal view");
+        var portalView = new RenderTexture(Screen.Width, Screen.Height, 24, "Portal view");
         var other = new SceneObject("Portal camera");
         other.Node.Position = eye;
         other.Node.LookAt(eye - ahead * 10);
@@ -71,9 +76,34 @@ static class BenchViews
         otherCamera.TargetTexture = portalView;
         otherCamera.Depth = -1;
 
-        var panel = Primitives.CreateObject(PrimitiveType.Plane, "Portal", new Material(Shader.Unlit, "Portal") { MainTexture = portalView });
-        panel.Node.Position = eye + ahead * 14 + right * 3.5f + new Vector3(0, 0.4f, 0);
-        panel.Node.LocalScale = new Vector3(0.32f, 1, 0.18f);
-        panel.Node.Rotation = Quaternion.CreateFromAxisAngle(right, MathF.PI / 2) * Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateLookAt(Vector3.Zero, ahead, Vector3.UnitY));
+        var surface = portal
+            ? PortalSurfaceShader.MaterialFor(-ahead, new Color(0.3f, 0.8f, 1f))
+            : new Material(Shader.Unlit, "Portal") { MainTexture = portalView };
+        if (portal) surface.SetTexture("_LeftTex", portalView);
+        var at = eye + ahead * 14 + right * 3.5f + new Vector3(0, 0.4f, 0);
+        SceneObject panel;
+        if (portal)
+        {
+            // A thin slab whose faces span -0.5..0.5, as the game's portal surfaces do (the membrane's rim is drawn there).
+            panel = Primitives.CreateObject(PrimitiveType.Box, "Portal", surface);
+            panel.Node.Position = at;
+            panel.Node.LocalScale = new Vector3(3.2f, 1.8f, 0.02f);
+            panel.Node.LookAt(at - ahead);
+        }
+        else
+        {
+            panel = Primitives.CreateObject(PrimitiveType.Plane, "Portal", surface);
+            panel.Node.Position = at;
+            panel.Node.LocalScale = new Vector3(0.32f, 1, 0.18f);
+            panel.Node.Rotation = Quaternion.CreateFromAxisAngle(right, MathF.PI / 2) * Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateLookAt(Vector3.Zero, ahead, Vector3.UnitY));
+        }
+        // The scene stands still, so the part of the texture the surface shows is set once (a portal sets it each
+        // frame), with the margin a portal keeps for its bending membrane.
+        if (portal && viewer.GetComponent<Camera>()!.ScreenRect(panel.GetComponent<MeshRenderer>()!.Bounds) is { } seen)
+        {
+            var mx = (int)(0.08f * Screen.Width);
+            var my = (int)(0.08f * Screen.Height);
+            otherCamera.Scissor = new PixelRect(seen.X - mx, seen.Y - my, seen.Width + 2 * mx, seen.Height + 2 * my);
+        }
     }
 }

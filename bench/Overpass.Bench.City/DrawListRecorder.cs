@@ -38,7 +38,7 @@ sealed class DrawListRecorder(ISceneDrawer inner) : ISceneDrawer
                     break;
             }
         }
-        Views.Add(new CapturedView(view.View, view.Projection, view.Position, view.Target, draws));
+        Views.Add(new CapturedView(view.View, view.Projection, view.Position, view.Target, view.Scissor, draws));
     }
 
     public void Clear()

@@ -11,8 +11,12 @@ using Overpass.Engine.UI;
 // interface, swap) against Raylib-cs drawing the same recorded draw list with the same shaders. In each view the two
 // take turns in short rounds so both see the same machine load; the load average is printed beside each figure.
 // `--shots DIR` writes a screenshot of each view there first.
+// `--size WxH` opens the window at another size (the same views at 640x360 tell pixels from triangles).
+// `--views a,b`: only the views whose scene names hold one of these words.
 const int Warmup = 90, Rounds = 20, FramesPerRound = 15;
-var shots = args.Length > 1 && args[0] == "--shots" ? args[1] : null;
+var shots = Option("--shots");
+var size = Option("--size")?.Split('x') is [var w, var h] ? (Width: int.Parse(w), Height: int.Parse(h)) : (Width: 1280, Height: 720);
+var only = Option("--views")?.Split(',');
 
 if (DisplayCheck.Problem() is { } problem)
 {
@@ -26,7 +30,7 @@ if (args.Length > 0 && args[0] == "bad-shader") return BadShaderCheck.Run();
 // `gameplay`: the level-play frame instead (city, hero, HUD, minimap).
 if (args.Length > 0 && args[0] == "gameplay") return GamePlayFrame.Run();
 
-using var host = new RaylibHost(new HostOptions { EchoLog = false }, targetFps: 0);
+using var host = new RaylibHost(new HostOptions { EchoLog = false, Width = size.Width, Height = size.Height }, targetFps: 0);
 if (args.Length > 0 && args[0] == "playground") return PlaygroundFrames(host);
 if (args.Length > 0 && args[0] == "garage") return GarageFrames(host);
 GameScenes.Register(host.Scenes);
@@ -42,8 +46,10 @@ foreach (var (scene, label, withInterface) in new[]
     (BenchViews.Overview, "city overview", false),
     ("MainManu", "main menu (city backdrop, live hero)", true),
     (BenchViews.Street, "street, 10 characters, 1 RT pass", false),
+    (BenchViews.StreetPortal, "street, 10 characters, 1 portal", false),
 })
 {
+    if (only is not null && !only.Any(o => scene.Contains(o, StringComparison.OrdinalIgnoreCase))) continue;
     host.Scenes.LoadNow(scene);
     for (var i = 0; i < Warmup; i++) host.Frame(1f / 60f);
     if (shots is not null)
@@ -78,8 +84,11 @@ foreach (var (scene, label, withInterface) in new[]
     var load1 = Load();
     var loads = $"{load0:F1}-{load1:F1}";
     Console.WriteLine($"{label,-34} {"engine",-7} {Median(engine),7:F2}ms {P95(engine),7:F2}ms {bytes,10:F0} B  {loads}");
+    var cut = recorder.Views.FirstOrDefault(v => v.Scissor is not null)?.Scissor;
+    if (cut is { } c) Console.WriteLine($"  (the pass draws {c.Width}x{c.Height} of its {recorder.Views.First(v => v.Scissor is not null).Target!.Width}x{recorder.Views.First(v => v.Scissor is not null).Target!.Height} texture)");
     Console.WriteLine($"{$"  {recorder.Views.Count} views, {draws} draws, {recorder.Triangles:N0} triangles",-34} {"raw",-7} {Median(rawTimes),7:F2}ms {P95(rawTimes),7:F2}ms {"",12}  {loads}");
     Console.WriteLine($"{"",-34} {"ratio",-7} {Median(engine) / Median(rawTimes),9:F2}");
+    if (recorder.Views.Count > 1) Breakdown(recorder.Views, raw);
 }
 return 0;
 
@@ -125,6 +134,22 @@ static int GarageFrames(RaylibHost host)
     return 0;
 }
 
+// Where a view's time goes: each recorded pass alone through raw Raylib-cs, with its triangles and biggest draws.
+static void Breakdown(List<CapturedView> views, RawDrawer raw)
+{
+    for (var i = 0; i < views.Count; i++)
+    {
+        var times = new List<double>();
+        var index = i;
+        for (var r = 0; r < 4; r++) Sample(() => raw.DrawFrame(index), times);
+        var v = views[i];
+        var tris = v.Draws.Sum(d => d.Mesh.Triangles.Length / 3);
+        var top = v.Draws.GroupBy(d => d.Mesh.Name).Select(g => (g.Key, Tris: g.Sum(d => d.Mesh.Triangles.Length / 3), Count: g.Count()))
+            .OrderByDescending(g => g.Tris).Take(6).Select(g => $"{g.Key} {g.Tris:N0}{(g.Count > 1 ? $" in {g.Count}" : "")}");
+        Console.WriteLine($"    pass {i} ({(v.Target is null ? "screen" : v.Target.Name)}{(v.Scissor is { } c ? $", {c.Width}x{c.Height}" : "")}): raw alone {Median(times):F2} ms, {v.Draws.Count} draws, {tris:N0} triangles; most: {string.Join(", ", top)}");
+    }
+}
+
 static void Sample(Action frame, List<double> into)
 {
     var sw = new Stopwatch();
@@ -147,5 +172,7 @@ static double P95(List<double> times)
     var sorted = times.Order().ToList();
     return sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
 }
+
+string? Option(string name) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 
 static double Load() => double.TryParse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture, out var l) ? l : -1;

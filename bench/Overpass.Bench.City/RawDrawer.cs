@@ -73,11 +73,15 @@ sealed unsafe class RawDrawer : IDisposable
         }
     }
 
-    public void DrawFrame()
+    /// <summary>One frame of every recorded view, or of the one at <paramref name="onlyView"/>.</summary>
+    public void DrawFrame() => DrawFrame(-1);
+
+    public void DrawFrame(int onlyView)
     {
         BeginDrawing();
         ClearBackground(_clear);
-        foreach (var v in _views) DrawView(v);
+        for (var i = 0; i < _views.Count; i++)
+            if (onlyView < 0 || onlyView == i) DrawView(_views[i]);
         _paintInterface?.Invoke();
         EndDrawing();
     }
@@ -87,6 +91,7 @@ sealed unsafe class RawDrawer : IDisposable
         if (v.Target is { } t)
         {
             BeginTextureMode(_targets[t]);
+            if (v.Scissor is { } cut) BeginScissorMode(cut.X, cut.Y, cut.Width, cut.Height);
             ClearBackground(_clear);
         }
         BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
@@ -123,6 +128,7 @@ sealed unsafe class RawDrawer : IDisposable
             else DrawMesh(_meshes[d.Mesh], material, Matrix4x4.Transpose(d.Model));
         }
         EndMode3D();
+        if (v.Target is not null && v.Scissor is not null) EndScissorMode();
         if (v.Target is not null) EndTextureMode();
     }
 

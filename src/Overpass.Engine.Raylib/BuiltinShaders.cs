@@ -103,14 +103,12 @@ public static class BuiltinShaders
             vec4 base = tex * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 v = normalize(viewPos - fragPosition);
             // An opaque texture's alpha marks glass: below 1 it reflects the sky and catches the sun.
             float gloss = opaque == 1 ? glossiness * (1.0 - tex.a) : 0.0;
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 l = -sunDir;
             float nd = max(dot(n, l), 0.0);
             light += sunColor * nd;
-            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * nd;
             for (int i = 0; i < 4; i++)
             {
                 if (i >= pointCount) break;
@@ -120,11 +118,21 @@ public static class BuiltinShaders
                 light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * att * att;
             }
             vec3 col = base.rgb * light;
+            // Only glass needs the view direction: most pixels skip the reflection and the highlight.
             if (gloss > 0.0)
             {
+                vec3 v = normalize(viewPos - fragPosition);
+                // Powers by multiplying: a software rasteriser's pow is an exp and a log per pixel.
+                float h = max(dot(n, normalize(l + v)), 0.0);
+                float h3 = h * h * h;
+                float h6 = h3 * h3;
+                float h12 = h6 * h6;
+                float h24 = h12 * h12;
+                float highlight = h24 * h24 * nd;
                 vec3 r = reflect(-v, n);
                 vec3 sky = mix(skyHorizon, skyTop, clamp(r.y * 1.5, 0.0, 1.0));
-                float fres = 0.25 + 0.75 * pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                float rim = 1.0 - max(dot(n, v), 0.0);
+                float fres = 0.25 + 0.75 * rim * rim * rim;
                 col = mix(col, sky * (0.6 + 0.4 * nd), gloss * fres);
                 col += sunColor * highlight * gloss * 2.0;
             }

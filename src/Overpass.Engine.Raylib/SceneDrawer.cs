@@ -178,6 +178,8 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         MeshDrawsLastView = 0;
         var target = view.Target;
         if (target is not null) BeginTextureMode(_textures.Target(target));
+        // A scissored view clears and draws only its rectangle; the clear respects the scissor too.
+        if (view.Scissor is { } cut) BeginScissorMode(cut.X, cut.Y, cut.Width, cut.Height);
 
         ReadSky(view);
         Clear(view);
@@ -200,6 +202,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         Rlgl.SetCullFace(CullBack);
 
         EndMode3D();
+        if (view.Scissor is not null) EndScissorMode();
         if (target is not null) EndTextureMode();
         _opaque.Clear();
         _blended.Clear();

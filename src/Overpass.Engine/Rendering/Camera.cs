@@ -28,6 +28,14 @@ public sealed class Camera : Behaviour
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// When set, only this rectangle of the target is cleared, culled for and drawn; the projection is unchanged,
+    /// so what is drawn lands where a whole render would put it and the rest of the target keeps what it had.
+    /// For passes of which only a part is ever shown (a portal's view of the other side, sampled where the portal
+    /// covers the screen).
+    /// </summary>
+    public PixelRect? Scissor { get; set; }
+
     /// <summary>Width over height; follows the target's shape unless set.</summary>
     public float Aspect
     {
@@ -101,6 +109,27 @@ public sealed class Camera : Behaviour
         if (MathF.Abs(clip.W) < 1e-6f) return new(0, 0, depth);
         var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
         return new((ndc.X + 1) * 0.5f * PixelWidth, (1 - ndc.Y) * 0.5f * PixelHeight, depth);
+    }
+
+    /// <summary>
+    /// The screen rectangle (this camera's pixels) that <paramref name="bounds"/> covers, or null when part of the
+    /// box is at or behind the camera's plane (it may then cover any part of the screen).
+    /// </summary>
+    public PixelRect? ScreenRect(in Bounds bounds)
+    {
+        var viewProj = WorldToCameraMatrix * ProjectionMatrix;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = bounds.Center + bounds.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            var clip = Vector4.Transform(new Vector4(corner, 1), viewProj);
+            if (clip.W <= 1e-4f) return null;
+            var x = (clip.X / clip.W + 1) * 0.5f * PixelWidth;
+            var y = (1 - clip.Y / clip.W) * 0.5f * PixelHeight;
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
+        return PixelRect.Around(x0, y0, x1, y1);
     }
 
     /// <summary>The ray from the camera through a screen pixel (origin top left, y down).</summary>

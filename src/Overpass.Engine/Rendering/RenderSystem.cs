@@ -241,11 +241,13 @@ public sealed class RenderSystem : EngineSystem
         SetAtmosphere(view);
         SetSun(view, camera.CullingMask);
 
-        var frustum = Frustum.FromViewProjection(viewM * proj);
+        view.Scissor = camera.Scissor?.ClampTo(view.PixelWidth, view.PixelHeight);
+        var frustum = Frustum.FromViewProjection(viewM * proj * Narrowing(view.Scissor, view.PixelWidth, view.PixelHeight));
         var mask = camera.CullingMask;
         var frame = Host?.Clock.FrameCount ?? 0;
         var list = view.VisibleList;
-        for (var i = 0; i < _renderers.Count; i++)
+        var nothing = view.Scissor is { IsEmpty: true };
+        for (var i = 0; i < _renderers.Count && !nothing; i++)
         {
             var r = _renderers[i];
             if (!r.IsActiveAndEnabled) continue;
@@ -257,6 +259,25 @@ public sealed class RenderSystem : EngineSystem
         }
         for (var i = 0; i < _lights.Count; i++)
             if (_lights[i].IsActiveAndEnabled) view.LightList.Add(_lights[i]);
+    }
+
+    /// <summary>
+    /// Maps the scissor's part of clip space onto the whole of it, so the frustum built from it holds only what can
+    /// land inside the scissor.
+    /// </summary>
+    static Matrix4x4 Narrowing(PixelRect? scissor, int width, int height)
+    {
+        if (scissor is not { } s || s.IsEmpty || width <= 0 || height <= 0) return Matrix4x4.Identity;
+        var x0 = s.X / (float)width * 2 - 1;
+        var x1 = (s.X + s.Width) / (float)width * 2 - 1;
+        var y1 = 1 - s.Y / (float)height * 2;
+        var y0 = 1 - (s.Y + s.Height) / (float)height * 2;
+        var m = Matrix4x4.Identity;
+        m.M11 = 2 / (x1 - x0);
+        m.M41 = -(x1 + x0) / (x1 - x0);
+        m.M22 = 2 / (y1 - y0);
+        m.M42 = -(y1 + y0) / (y1 - y0);
+        return m;
     }
 
     static bool Beyond(in Bounds b, Vector3 eye, float distance)

@@ -15,6 +15,8 @@ public sealed class RenderView
     public RenderTexture? Target { get; internal set; }
     public int PixelWidth { get; internal set; }
     public int PixelHeight { get; internal set; }
+    /// <summary>The only part of the target drawn (the camera's <see cref="Camera.Scissor"/> within the target), or null for all of it.</summary>
+    public PixelRect? Scissor { get; internal set; }
     /// <summary>The sky to clear with (the camera's <see cref="Skybox"/>, else the scene's), when the camera clears to sky.</summary>
     public Material? Sky { get; internal set; }
     /// <summary>Ambient light and fog colour of this view: the sky's own ("_AmbientSky", "_AmbientGround", "_FogColor") where it has them, else the scene's.</summary>

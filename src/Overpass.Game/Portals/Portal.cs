@@ -89,6 +89,7 @@ public sealed partial class Portal : Behaviour
 
     public void RenderMono(Camera camera)
     {
+        renderCam!.Scissor = SeenPart(camera, leftTexture!);
         RenderPlane(renderCam!, leftTexture!, camera.Node.Position, camera.Node.Rotation, camera.ProjectionMatrix);
         var material = SurfaceMaterial;
         material?.SetTexture(LeftTexId, leftTexture);
@@ -129,6 +130,26 @@ public sealed partial class Portal : Behaviour
         try { portalCamera.Render(); }
         finally { _rendering = false; }
         portalCamera.TargetTexture = null;
+    }
+
+    // The surface bends the view behind it by up to this share of the screen (the membrane's lean), so the part of
+    // the texture rendered reaches that far past the surface's own outline.
+    const float BendMargin = 0.08f;
+
+    /// <summary>
+    /// The part of the texture the surface can show: its outline on <paramref name="viewer"/>'s screen, widened by
+    /// the bend, in the texture's pixels. Null (all of it) when the surface reaches behind the viewer.
+    /// </summary>
+    PixelRect? SeenPart(Camera viewer, RenderTexture texture)
+    {
+        var surface = meshRenderer is { IsAlive: true } r ? r : GetComponent<MeshRenderer>();
+        if (surface is null || viewer.ScreenRect(surface.Bounds) is not { } onScreen) return null;
+        var sx = texture.Width / (float)viewer.PixelWidth;
+        var sy = texture.Height / (float)viewer.PixelHeight;
+        var mx = BendMargin * texture.Width;
+        var my = BendMargin * texture.Height;
+        return PixelRect.Around(onScreen.X * sx - mx, onScreen.Y * sy - my,
+            (onScreen.X + onScreen.Width) * sx + mx, (onScreen.Y + onScreen.Height) * sy + my).ClampTo(texture.Width, texture.Height);
     }
 
     /// <summary>+1 for a viewer on the negative side (local z &lt; 0), -1 on the plane or the positive side.</summary>
