@@ -12,7 +12,7 @@ public static class MissionLevels
 {
     static readonly Action<LevelSite>?[] Builders =
     [
-        null, Level2Builder.Build, Level3Builder.Build, Level4Builder.Build, Level5Builder.Build,
+        Level1Builder.Build, Level2Builder.Build, Level3Builder.Build, Level4Builder.Build, Level5Builder.Build,
         Level6Builder.Build, Level7Builder.Build, null, Level9Builder.Build, Level10Builder.Build,
     ];
 

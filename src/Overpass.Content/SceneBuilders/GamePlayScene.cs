@@ -74,6 +74,7 @@ public static class GamePlayScene
         ui.WinningSound = Sound("Winning sound", GameSounds.WinSting, GameMixer.Effects, loop: false);
         Sound("Music", GameSounds.MusicBed, GameMixer.Music, loop: true).PlayOnAwake = true;
         MinimapView.Build(hud.MinimapSlot, hero);
+        GamePlayCars.Build(root.Find("Hud")!, rig, [.. hud.Controls.Skip(1)], root.Find("Hud/OnFootControls/Fire")?.Object);
 
         hud.TimerObject.AddComponent<TimeHandler>(t => t.Showtime = hud.Timer);
         var health = hero.AddComponent<HeathManager>(h =>

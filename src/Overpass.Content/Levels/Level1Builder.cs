@@ -1,0 +1,50 @@
+using System.Numerics;
+using Overpass.Engine;
+using Overpass.Game.Missions;
+
+namespace Overpass.Content.Levels;
+
+/// <summary>
+/// "Night Shift", the northern avenue: the red hatchback waits at the kerb beside the hero. Checkpoint A lights the
+/// way east; at checkpoint B, the car park, the hero is taken out of the car in the dark and sees the two gunmen
+/// guarding the gang's getaway; with both down the exit lights at the far side of the crossing.
+/// </summary>
+public static class Level1Builder
+{
+    public const int Street = 1;
+
+    public static void Build(LevelSite site)
+    {
+        var spawn = site.OnStreet(Street, 0.30f, side: 5) + new Vector3(0, 0.25f, 0);
+        var car = site.OnStreet(Street, 0.30f, side: 2.2f) + new Vector3(4, 0, 0);
+        var a = site.OnStreet(Street, 0.52f);
+        var b = site.OnStreet(Street, 0.74f);
+        var carPark = site.OnStreet(Street, 0.84f);
+        var exit = site.OnStreet(Street, 0.94f, side: 2);
+        site.SpawnAt(spawn, car);
+        CarLevelParts.Park(site, Level1Manager.LevelCar, car, a);
+
+        var script = MissionParts.Script<Level1Manager>(site);
+        script.StartCutCam = Opening(site, car, b, carPark);
+        script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", a, script, nameof(Level1Manager.CheckPoint_A_Reached));
+        script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", b, script, nameof(Level1Manager.CheckPoint_B_Reached));
+        script.end = LevelPieces.Exit(site.Node, "Exit", exit, script, nameof(Level1Manager.portalreached));
+        script.CheckCutCam = MissionParts.Reveal(site, b + new Vector3(-6, 3.5f, 5), carPark + new Vector3(0, 1.2f, 0), seconds: 4);
+        script.EndlevelCam = MissionParts.Ending(site, exit, seconds: 5, fromDegrees: 200);
+        var buttons = CarLevelParts.Buttons();
+        script.shoot = buttons.Shoot;
+        script.carin = buttons.CarIn;
+
+        // The getaway's guards pace the car park across the avenue.
+        CarLevelParts.Gunman(site, "Gunman 1", carPark + new Vector3(-6, 0.05f, -3), carPark + new Vector3(6, 0.05f, -3));
+        CarLevelParts.Gunman(site, "Gunman 2", carPark + new Vector3(6, 0.05f, 3), carPark + new Vector3(-6, 0.05f, 3));
+    }
+
+    /// <summary>Low round the red car, then up and along the avenue to the lit checkpoint and the car park beyond.</summary>
+    static SceneObject Opening(LevelSite site, Vector3 car, Vector3 b, Vector3 carPark)
+    {
+        var round = LevelCuts.Sweep(car, 7, 2.2f, 20, 100, 3.5f, lookHeight: 0.8f);
+        var along = LevelCuts.Glide(car + new Vector3(-10, 14, 8), car + new Vector3(25, 0, 0), b + new Vector3(-16, 11, 12), carPark, 4.5f);
+        return site.Cuts.Make("StartCutCam", LevelCuts.Then(round, along));
+    }
+}
