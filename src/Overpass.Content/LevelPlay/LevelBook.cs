@@ -22,7 +22,7 @@ public static class LevelBook
     /// </summary>
     public static readonly Entry[] Entries =
     [
-        new("Night Shift", "Drive the northern avenue to the car park, stop the gang there and get out at the far end.", 240, 0, 1, 0.30f),
+        new("Night Shift", "Drive the red car east along the northern avenue to the car park, bring down the two guards of the gang's getaway there and reach the exit.", 240, 0, 1, 0.30f),
         new("Blade Run", "Take the sword lying in the market street and cut down the two swordsmen on the square.", 180, 0, 3, 0.45f),
         new("High Ground", "Rope up to the lookout on the roofs, then on to the lit exit on the tower next door.", 180, 0, 5, 0.25f),
         new("Through the Gate", "A gunman holds the gate on the west road. Bring him down and step through it.", 180, 0, 7, 0.60f),

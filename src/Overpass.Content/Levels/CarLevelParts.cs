@@ -1,15 +1,11 @@
 using System.Numerics;
-using Overpass.Content.Enemies;
-using Overpass.Content.LevelPlay;
 using Overpass.Content.Vehicles;
 using Overpass.Engine;
-using Overpass.Game.Combat;
 using Overpass.Game.Traversal;
-using Overpass.Kits.Minimap;
 
 namespace Overpass.Content.Levels;
 
-/// <summary>What the two car levels add to the shared pieces: a car parked for the level, the car buttons they name, their gunmen.</summary>
+/// <summary>What the two car levels add to the shared pieces: a car parked for the level and the car buttons they name.</summary>
 public static class CarLevelParts
 {
     /// <summary>Parks car <paramref name="number"/> at <paramref name="at"/> facing <paramref name="toward"/> whenever this level is switched on.</summary>
@@ -25,19 +21,11 @@ public static class CarLevelParts
         });
     }
 
-    /// <summary>The play scene's car buttons, built before the levels (the get-in button and the fire button are named by level 1).</summary>
-    public static PlayButtonsHander Buttons() =>
-        PlayButtonsHander.Instance ?? throw new InvalidOperationException("the car buttons are built before the missions");
-
-    /// <summary>A gun soldier of the level, standing at <paramref name="at"/> or walking to <paramref name="to"/> and back.</summary>
-    public static EnemyAI Gunman(LevelSite site, string name, Vector3 at, Vector3? to = null)
+    /// <summary>The scene's car buttons, or null with a log line when the scene has no cars.</summary>
+    public static PlayButtonsHander? Buttons(LevelSite site)
     {
-        var facing = to is { } t ? t - at : new Vector3(0, 0, -1);
-        var yaw = MathF.Atan2(-facing.X, -facing.Z) * 180 / MathF.PI;
-        var patrol = to is null ? new Patrol(at, yaw) : new Patrol(at, yaw, at, to);
-        var enemy = EnemyBuilder.GunSoldier(patrol, site.Player, name);
-        enemy.Object.AddComponent<MinimapMarker>(m => { m.Color = MinimapView.EnemyColor; m.Size = 8; });
-        enemy.Node.SetParent(site.Node, keepWorld: true);
-        return enemy;
+        if (site.Cars is { } cars) return cars.Controls.Buttons;
+        Log.Error($"Level {site.Index + 1} is played with a car, but the scene has no cars");
+        return null;
     }
 }

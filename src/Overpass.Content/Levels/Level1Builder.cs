@@ -31,13 +31,13 @@ public static class Level1Builder
         script.end = LevelPieces.Exit(site.Node, "Exit", exit, script, nameof(Level1Manager.portalreached));
         script.CheckCutCam = MissionParts.Reveal(site, b + new Vector3(-6, 3.5f, 5), carPark + new Vector3(0, 1.2f, 0), seconds: 4);
         script.EndlevelCam = MissionParts.Ending(site, exit, seconds: 5, fromDegrees: 200);
-        var buttons = CarLevelParts.Buttons();
-        script.shoot = buttons.Shoot;
-        script.carin = buttons.CarIn;
+        var buttons = CarLevelParts.Buttons(site);
+        script.shoot = buttons?.Shoot;
+        script.carin = buttons?.CarIn;
 
         // The getaway's guards pace the car park across the avenue.
-        CarLevelParts.Gunman(site, "Gunman 1", carPark + new Vector3(-6, 0.05f, -3), carPark + new Vector3(6, 0.05f, -3));
-        CarLevelParts.Gunman(site, "Gunman 2", carPark + new Vector3(6, 0.05f, 3), carPark + new Vector3(-6, 0.05f, 3));
+        MissionParts.Gunman(site, "Gunman 1", carPark + new Vector3(-6, 0.05f, -3), carPark + new Vector3(6, 0.05f, -3));
+        MissionParts.Gunman(site, "Gunman 2", carPark + new Vector3(6, 0.05f, 3), carPark + new Vector3(-6, 0.05f, 3));
     }
 
     /// <summary>Low round the red car, then up and along the avenue to the lit checkpoint and the car park beyond.</summary>

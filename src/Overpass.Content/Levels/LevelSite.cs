@@ -1,4 +1,5 @@
 using System.Numerics;
+using Overpass.Content.LevelPlay;
 using Overpass.Engine;
 using Overpass.Game.Combat;
 using Overpass.Game.State;
@@ -14,6 +15,9 @@ public sealed record LevelSite(int Index, CityData City, SceneObject Root, Level
     SceneObject Sword, SceneObject SwordButton, HeathManager Health)
 {
     public SceneNode Node => Root.Node;
+
+    /// <summary>The scene's car buttons and cars, for the levels played with a car.</summary>
+    public GamePlayCars.Parts? Cars { get; init; }
 
     /// <summary>A point on street <paramref name="street"/> (see the city's street list), <paramref name="along"/> from its start to its end, at ground level.</summary>
     public Vector3 OnStreet(int street, float along, float side = 0)

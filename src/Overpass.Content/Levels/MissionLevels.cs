@@ -17,11 +17,12 @@ public static class MissionLevels
     ];
 
     public static void Build(CityData city, LevelMode1[] records, SceneObject[] roots, SceneObject player, SceneObject gameCamera,
-        SceneObject sword, SceneObject swordButton, Text objectiveText, HeathManager health)
+        SceneObject sword, SceneObject swordButton, Text objectiveText, HeathManager health,
+        GamePlayCars.Parts? cars = null)
     {
         for (var i = 0; i < Builders.Length && i < roots.Length; i++)
         {
-            var site = new LevelSite(i, city, roots[i], records[i], player, gameCamera, sword, swordButton, health);
+            var site = new LevelSite(i, city, roots[i], records[i], player, gameCamera, sword, swordButton, health) { Cars = cars };
             if (Builders[i] is { } build) build(site);
             else CarMissionPending(site, objectiveText);
         }

@@ -74,7 +74,8 @@ public static class GamePlayScene
         ui.WinningSound = Sound("Winning sound", GameSounds.WinSting, GameMixer.Effects, loop: false);
         Sound("Music", GameSounds.MusicBed, GameMixer.Music, loop: true).PlayOnAwake = true;
         MinimapView.Build(hud.MinimapSlot, hero);
-        GamePlayCars.Build(root.Find("Hud")!, rig, [.. hud.Controls.Skip(1)], root.Find("Hud/OnFootControls/Fire")?.Object);
+        // The in-level buttons: the on-foot set (the stick and the action pad, every control but pause) swaps with the driving set.
+        var cars = GamePlayCars.Build(root.Find("Hud")!, rig, [.. hud.Controls.Skip(1)], root.Find("Hud/OnFootControls/Fire")?.Object);
 
         hud.TimerObject.AddComponent<TimeHandler>(t => t.Showtime = hud.Timer);
         var health = hero.AddComponent<HeathManager>(h =>
@@ -83,18 +84,6 @@ public static class GamePlayScene
             h.FillHealth = hud.HealthFill;
             h.Damagescreen = hud.Damage;
             h.KitHealth = rig.Health;
-        });
-        new SceneObject("PlayButtonsHander").AddComponent<PlayButtonsHander>(b =>
-        {
-            // The on-foot set: the stick and the action pad (every control but the pause button).
-            b.TPControll = [.. hud.Controls.Skip(1)];
-            b.fire = GameSounds.Shot;
-            b.EnemyDamage = GameSounds.Grunt;
-            b.EnemyDead = GameSounds.Groan;
-            b.PlayerDamage = GameSounds.Grunt;
-            b.PlayerDead = GameSounds.Groan;
-            b.ShoutEnemy = GameSounds.Roar;
-            b.haveGun = true;
         });
         new SceneObject("GamePlayHandler").AddComponent<GamePlayHandler>(g =>
         {
@@ -113,7 +102,7 @@ public static class GamePlayScene
         }
         var swordButton = hud.SwordButton;
         swordButton.SetActive(false);
-        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, arms.Sword, swordButton, objective, health);
+        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, arms.Sword, swordButton, objective, health, cars);
         new SceneObject("FreeRoam").AddComponent<FreeRoamStart>(f =>
         {
             f.Player = hero;

@@ -6,9 +6,9 @@ namespace Overpass.Content.Tests.Missions;
 public sealed class CarMissionWinTests
 {
     [Fact]
-    public void Level_1_gets_into_the_red_car_drives_through_both_checkpoints_and_is_put_out_at_the_car_park()
+    public void Level_1_drives_the_red_car_through_both_checkpoints_is_put_out_at_the_car_park_shoots_both_guards_and_walks_into_the_exit()
     {
-        using var p = new MissionPlayer();
+        using var p = new MissionPlayer(unlockedUpTo: 0);
         p.OpenLevel(1);
         p.Confirm();
         var played = Time.Now;
@@ -21,6 +21,15 @@ public sealed class CarMissionWinTests
         Assert.True(p.WaitFor(() => p.Shown("CheckCutCam"), 4), "no checkpoint cut-scene");
         Assert.True(p.WaitFor(() => !p.Shown("CheckCutCam") && p.Shown("OnFootControls") && p.Hero.ActiveInHierarchy, 10), "the controls never came back");
         Assert.True(p.Shown("Fire"));
-        Console.WriteLine($"out at the car park after {Time.Now - played:0.0} s, hero at {p.At}");
+        Assert.False(p.Shown("Exit"));
+
+        var guards = p.Enemies();
+        Assert.Equal(2, guards.Count);
+        foreach (var guard in guards) Assert.True(p.Take(guard), $"{guard.Object.Name} still stands; hero at {p.At}");
+        Assert.True(p.WaitFor(() => p.Shown("Exit"), 6), "the exit never lit");
+        var exit = SceneObject.Find("Exit")!.Node.Position;
+        Assert.True(p.WalkTo(exit, within: 1f, limitSeconds: 30), $"not at the exit: {p.At}");
+        Assert.True(p.WaitFor(() => p.Won, 10));
+        MissionWinTests.AssertWon(p, 0, played);
     }
 }

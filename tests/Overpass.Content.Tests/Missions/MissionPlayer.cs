@@ -20,9 +20,10 @@ public sealed class MissionPlayer : IDisposable
     readonly GameFixture _game;
     readonly NavPath _path = new();
 
-    public MissionPlayer(int unlockedUpTo = 0)
+    /// <param name="unlockedUpTo">The progress saved before the game starts, coins 0; none (-1) starts from the authored record.</param>
+    public MissionPlayer(int unlockedUpTo = -1)
     {
-        if (unlockedUpTo > 0) SaveProgress(_dir, unlockedUpTo);
+        if (unlockedUpTo >= 0) SaveProgress(_dir, unlockedUpTo);
         _game = new GameFixture(_dir);
     }
 

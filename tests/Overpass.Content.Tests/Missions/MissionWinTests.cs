@@ -7,7 +7,7 @@ namespace Overpass.Content.Tests.Missions;
 
 public sealed class MissionWinTests
 {
-    static void AssertWon(MissionPlayer p, int index, float playedFrom)
+    internal static void AssertWon(MissionPlayer p, int index, float playedFrom)
     {
         Assert.True(p.Won, $"no win panel; hero at {p.At}");
         var limit = GamePlayHandler.Instance!.levelmode1[index].time;
