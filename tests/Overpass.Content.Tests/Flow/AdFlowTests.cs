@@ -109,7 +109,7 @@ public sealed class AdFlowTests : IDisposable
         _game.Start("GamePlay");
         Host.Step();
         _game.AwaitAdConfiguration();
-        Assert.True(Host.RunUntil(() => SceneObject.Find("Objective") is { ActiveSelf: true }, 5));
+        Assert.True(Host.RunUntil(() => SceneObject.Find("Objective") is { ActiveSelf: true }, 15)); // after the opening cut-scene
         Pointer.Key(Host, Key.Enter); // the objective read
         Host.StepSeconds(3); // the networks come up and load
 
