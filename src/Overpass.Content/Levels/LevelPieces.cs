@@ -37,7 +37,7 @@ public static class LevelPieces
     {
         var point = new SceneObject(name, parent);
         point.Node.Position = ground;
-        var column = Primitives.CreateObject(PrimitiveType.Cylinder, "Light", Glow(glow, 0.28f), point.Node);
+        var column = Primitives.CreateObject(PrimitiveType.Cylinder, "Light", Haze(glow, 0.22f), point.Node);
         column.Node.LocalPosition = new Vector3(0, height / 2, 0);
         column.Node.LocalScale = new Vector3(radius * 0.9f, height / 2, radius * 0.9f);
         var ring = new SceneObject("Ring", point.Node);
@@ -64,6 +64,10 @@ public static class LevelPieces
         point.SetActive(false);
         return point;
     }
+
+    /// <summary>An unlit see-through veil: a column of light that the sky shows through.</summary>
+    public static Material Haze(Color color, float alpha) =>
+        new(Shader.Unlit, "Haze") { Color = color.WithAlpha(alpha), Blend = BlendMode.Alpha, Cull = CullMode.Off };
 
     /// <summary>An unlit see-through material that reads as light.</summary>
     public static Material Glow(Color color, float alpha) =>
