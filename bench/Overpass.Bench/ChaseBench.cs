@@ -18,6 +18,9 @@ namespace Overpass.Bench;
 /// Thirty soldiers (twenty gunmen, ten swordsmen) on nav agents, all alerted, chasing the armed hero as he runs a
 /// loop round a city block, headless: time and bytes allocated per frame once warmed up. The hero outruns them
 /// most of the way, so most of them re-plan their chase every frame; those that catch up shoot and swing.
+/// The second case, once warmed up the same way, puts the hero on the tallest roof, where no street leads (he roped
+/// up there): every soldier's target is unreachable, so each retries its path every frame as it runs to the foot of
+/// the building and waits there. The third flies him 400 m off the grid.
 /// </summary>
 internal static class ChaseBench
 {
@@ -26,24 +29,38 @@ internal static class ChaseBench
 
     public static void Run()
     {
+        Measure("chase", "after the hero", _ => null);
+        Measure("roof chase", "after the hero on an unreachable roof", TallestRoof);
+        Measure("far chase", "after the hero flying 400 m off the grid", c => new Vector3(c.Extent.Max.X + 400, 30, 0));
+    }
+
+    static void Measure(string label, string what, Func<City, Vector3?> standAt)
+    {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Scenes);
         host.Scenes.Register(Scene, Build);
         host.Scenes.LoadNow(Scene);
         SceneFrameBench.WarmUp(host);
+        SceneObject.FindAll<RunLoop>()[0].Stand = standAt(_city!);
         var frames = new List<double>(1200);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1200; i++)
+        var clock = Stopwatch.StartNew();
+        // 1,200 frames, or fewer if they are so slow that a minute passes first.
+        for (var i = 0; i < 1200 && (i < 10 || clock.Elapsed.TotalSeconds < 60); i++)
         {
             var t0 = Stopwatch.GetTimestamp();
             host.Step();
             frames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 1200.0;
-        var chasing = SceneObject.FindAll<NavEnemy>().Count(e => e.EnemyKnowFlag && e.navMeshAgent!.Velocity.LengthSquared() > 0.1f);
-        Console.WriteLine($"chase: {Soldiers} soldiers after the hero, {chasing} on the move at the end; load {SceneFrameBench.Load()}");
-        Console.WriteLine($"  median {BenchCity.Median(frames):F3} ms, p95 {BenchCity.Percentile(frames, 0.95):F3} ms, {allocated:F0} bytes/frame");
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames.Count;
+        var enemies = SceneObject.FindAll<NavEnemy>();
+        var chasing = enemies.Count(e => e.EnemyKnowFlag && e.navMeshAgent!.Velocity.LengthSquared() > 0.1f);
+        var stuck = enemies.Count(e => !e.validPath);
+        Console.WriteLine($"{label}: {Soldiers} soldiers {what}, {chasing} on the move and {stuck} retrying an unreachable target at the end; load {SceneFrameBench.Load()}");
+        Console.WriteLine($"  median {BenchCity.Median(frames):F3} ms, p95 {BenchCity.Percentile(frames, 0.95):F3} ms, {allocated:F0} bytes/frame over {frames.Count} frames");
     }
+
+    static City? _city;
 
     static void Build()
     {
@@ -57,6 +74,7 @@ internal static class ChaseBench
         HeroArms.Arm(rig);
         var health = rig.Player.AddComponent<HeathManager>(h => h.Health = 1e9f);
         new SceneObject("GamePlayHandler").AddComponent<GamePlayHandler>(g => g.Player = [rig.Player]);
+        _city = city;
         rig.Player.AddComponent<RunLoop>();
         for (var i = 0; i < Soldiers; i++)
         {
@@ -70,13 +88,22 @@ internal static class ChaseBench
         _ = health;
     }
 
-    /// <summary>The hero's run: a loop round the middle street's blocks at a sprint, set on his node each frame.</summary>
+    /// <summary>The middle of the tallest building's roof, where no street leads.</summary>
+    static Vector3? TallestRoof(City city)
+    {
+        var top = city.Buildings.MaxBy(b => b.Top);
+        return top.Center with { Y = top.Top + 0.05f };
+    }
+
+    /// <summary>The hero's run: a loop round the middle street's blocks at a sprint, set on his node each frame; or a stand somewhere.</summary>
     sealed class RunLoop : Behaviour
     {
         float _t;
+        public Vector3? Stand;
 
         protected override void Update()
         {
+            if (Stand is { } at) { Node.Position = at; return; }
             _t += Time.DeltaTime * 7f / 40f;
             Node.Position = new Vector3(MathF.Cos(_t) * 47, 0.05f, MathF.Sin(_t) * 7);
         }

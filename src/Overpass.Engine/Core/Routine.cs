@@ -11,6 +11,7 @@ public sealed class Routine : IOperation
 {
     readonly Stack<IEnumerator> _stack = new();
     object? _waitingOn;
+    double _until;
     long _lastFrame = -1;
 
     internal Routine(Behaviour owner, IEnumerator body)
@@ -42,8 +43,8 @@ public sealed class Routine : IOperation
             Wait w => w.Kind switch
             {
                 WaitKind.EndOfFrame => endOfFrame,
-                WaitKind.GameSeconds => !endOfFrame && Time.NowPrecise >= w.Until,
-                WaitKind.RealSeconds => !endOfFrame && Time.RealNowPrecise >= w.Until,
+                WaitKind.GameSeconds => !endOfFrame && Time.NowPrecise >= _until,
+                WaitKind.RealSeconds => !endOfFrame && Time.RealNowPrecise >= _until,
                 _ => !endOfFrame,
             },
             IOperation op => !endOfFrame && fresh && op.IsDone,
@@ -82,7 +83,14 @@ public sealed class Routine : IOperation
                     _stack.Push(nested);
                     continue;
                 case Wait w:
-                    _waitingOn = w.Started();
+                    // The deadline is the routine's, so one Wait may be shared and yielded again without a copy.
+                    _waitingOn = w;
+                    _until = w.Kind switch
+                    {
+                        WaitKind.GameSeconds => Time.NowPrecise + w.Duration,
+                        WaitKind.RealSeconds => Time.RealNowPrecise + w.Duration,
+                        _ => 0,
+                    };
                     return;
                 default:
                     _waitingOn = top.Current;

@@ -13,7 +13,6 @@ public sealed class Wait
 
     public WaitKind Kind { get; }
     public float Duration { get; }
-    internal double Until { get; private set; }
 
     /// <summary>Seconds of game time: stands still while the time scale is 0.</summary>
     public static Wait ForSeconds(float seconds) => new(WaitKind.GameSeconds, seconds);
@@ -25,12 +24,4 @@ public sealed class Wait
     public static Wait RealSeconds(float seconds) => ForRealSeconds(seconds);
 
     public static readonly Wait EndOfFrame = new(WaitKind.EndOfFrame, 0);
-
-    // Each yield gets its own deadline, so a shared Wait instance is copied when it carries time.
-    internal Wait Started() => Kind switch
-    {
-        WaitKind.GameSeconds => new Wait(Kind, Duration) { Until = Time.NowPrecise + Duration },
-        WaitKind.RealSeconds => new Wait(Kind, Duration) { Until = Time.RealNowPrecise + Duration },
-        _ => this,
-    };
 }

@@ -11,7 +11,6 @@ namespace Overpass.Engine.Navigation;
 public sealed class NavAgent : Behaviour
 {
     readonly NavPath _path = new();
-    readonly NavPath _probe = new();
     NavigationSystem? _system;
     Vector3 _requested;
     bool _hasPath;
@@ -91,20 +90,9 @@ public sealed class NavAgent : Behaviour
     {
         var grid = Grid;
         if (grid is null || path is null) { path?.ClearCorners(); return false; }
-        var pos = Node.Position;
-        // Scripts test reachability every frame; the same start and end need no new search.
-        if (_probe.CornerCount >= 2 && Vector3.DistanceSquared(_probe.Corners[0], pos) < 0.01f && Vector3.DistanceSquared(_probeTarget, target) < 0.01f)
-        {
-            if (path != _probe) path.CopyFrom(_probe);
-            return _probe.Status == NavPathStatus.PathComplete;
-        }
-        var complete = grid.CalculatePath(pos, target, _probe);
-        _probeTarget = target;
-        if (path != _probe) path.CopyFrom(_probe);
-        return complete;
+        // Scripts test reachability every frame: the grid answers the same start and goal cells from its cache.
+        return grid.CalculatePath(Node.Position, target, path);
     }
-
-    Vector3 _probeTarget;
 
     public void ResetPath()
     {

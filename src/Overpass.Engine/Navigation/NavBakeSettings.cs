@@ -24,6 +24,16 @@ public sealed class NavBakeSettings
     public Vector3? Min { get; set; }
     public Vector3? Max { get; set; }
 
+    /// <summary>
+    /// Most cells one A* search may close; past it the search gives up with a partial path to the closed cell
+    /// nearest the goal, so no query can stall a frame. Unreachable goals never search this far: the goal is first
+    /// moved to the nearest cell the start's region holds.
+    /// </summary>
+    public int MaxSearchNodes { get; set; } = 50_000;
+
+    /// <summary>Most cells looked at while moving an end of a path onto the grid (the nearest walkable cell).</summary>
+    public int MaxSnapCells { get; set; } = 65_536;
+
     /// <summary>Cells beyond this many are refused with a log line (the grid would not fit comfortably in memory).</summary>
     public int MaxCells { get; set; } = 4_000_000;
 }

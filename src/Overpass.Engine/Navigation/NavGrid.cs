@@ -9,6 +9,9 @@ namespace Overpass.Engine.Navigation;
 /// step lies within the agent's radius, and belongs to a region of cells reachable from each other. Rooftops are
 /// walkable but form their own regions, so ground agents route around buildings.
 /// Paths are A* over the 8-neighbour cells (no corner cutting), pulled into straight segments by line-of-sight tests.
+/// Every query is bounded: a goal outside the start's region is first moved to the region's nearest cell (found in
+/// rings clamped to the region's bounds, however far off the goal is), a search closes at most
+/// <see cref="MaxSearchNodes"/> cells, and answers are reused while neither end leaves its cell.
 /// </summary>
 public sealed class NavGrid
 {
@@ -20,6 +23,9 @@ public sealed class NavGrid
     readonly int[] _region;
     readonly float _maxStep;
 
+    // Each region's bounds in cells, so a nearest-cell search never looks outside them.
+    int[] _regionMinX = [], _regionMinZ = [], _regionMaxX = [], _regionMaxZ = [];
+
     // Search state, reused across searches.
     readonly float[] _g;
     readonly int[] _parent;
@@ -28,7 +34,10 @@ public sealed class NavGrid
     readonly NavHeap _open = new();
     readonly List<int> _cells = new();
     readonly List<Vector3> _points = new();
+    readonly NavPathCache _cache = new(64);
     int _stamp;
+    long _frame;
+    long _queries, _cacheHits, _searches, _nodesExpanded, _cellsScanned;
 
     NavGrid(Vector3 origin, float cellSize, int width, int depth, float maxStep)
     {
@@ -55,6 +64,31 @@ public sealed class NavGrid
     public int WalkableCellCount { get; private set; }
     public int RegionCount { get; private set; }
 
+    /// <summary>Most cells one search may close before it settles for a partial path (see <see cref="NavBakeSettings.MaxSearchNodes"/>).</summary>
+    public int MaxSearchNodes { get; set; }
+
+    /// <summary>Most cells looked at to move a path's end onto the grid.</summary>
+    public int MaxSnapCells { get; set; }
+
+    /// <summary>How many frames a (start cell, goal cell) answer is reused for.</summary>
+    public int CacheFrames { get => _cache.MaxAgeFrames; set => _cache.MaxAgeFrames = value; }
+
+    /// <summary>What every query so far has cost.</summary>
+    public NavQueryCost Total => new(_queries, _cacheHits, _searches, _nodesExpanded, _cellsScanned);
+
+    /// <summary>What the last <see cref="CalculatePath"/> or <see cref="SamplePosition"/> cost.</summary>
+    public NavQueryCost LastQuery { get; private set; }
+
+    /// <summary>The region of the cell under <paramref name="p"/>, or -1 where nothing is walkable.</summary>
+    public int RegionAt(Vector3 p)
+    {
+        var i = CellOf(p);
+        return i >= 0 && _walkable[i] ? _region[i] : -1;
+    }
+
+    /// <summary>One frame on: cached answers age by frames. The navigation system calls it before each Update.</summary>
+    internal void AdvanceFrame() => _frame++;
+
     // --- baking ---
 
     /// <summary>Bakes a grid over the static colliders of <paramref name="physics"/>; null (with a log line) when there is nothing to bake.</summary>
@@ -72,14 +106,25 @@ public sealed class NavGrid
             Log.Error($"Nav grid: {width}x{depth} cells is more than {s.MaxCells}; raise the cell size");
             return null;
         }
-        var grid = new NavGrid(new Vector3(min.X, min.Y, min.Z), s.CellSize, width, depth, s.MaxStep);
-        grid.Probe(physics, s, min.Y - 1, max.Y + 1);
+        var grid = new NavGrid(new Vector3(min.X, min.Y, min.Z), s.CellSize, width, depth, s.MaxStep)
+        {
+            MaxSearchNodes = Math.Max(1, s.MaxSearchNodes),
+            MaxSnapCells = Math.Max(1, s.MaxSnapCells),
+        };
+        var sky = physics.StaticBounds(out _, out var all) ? MathF.Max(all.Y, max.Y) + 1 : max.Y + 1;
+        grid.Probe(physics, s, min.Y - 1, max.Y + 1, sky);
         grid.Erode(s);
         grid.Label();
         return grid;
     }
 
-    void Probe(PhysicsSystem physics, NavBakeSettings s, float bottom, float top)
+    /// <summary>
+    /// The topmost surface under each cell's centre, probed down from <paramref name="top"/>. A probe that starts
+    /// inside a solid reaching above <paramref name="top"/> (a tower taller than the baked space; up to
+    /// <paramref name="sky"/>, the top of everything static) would pass through it to the floor beneath: such a
+    /// cell is not walkable. Open space under something higher (a bridge) is.
+    /// </summary>
+    void Probe(PhysicsSystem physics, NavBakeSettings s, float bottom, float top, float sky)
     {
         var cosSlope = MathF.Cos(s.MaxSlope * MathF.PI / 180);
         var down = -Vector3.UnitY;
@@ -89,7 +134,9 @@ public sealed class NavGrid
         {
             var i = z * Width + x;
             var c = CellCenter(x, z);
-            if (physics.RaycastFiltered(new Vector3(c.X, top, c.Z), down, out var hit, length, s.LayerMask, QueryTriggerInteraction.Ignore, null, staticOnly: true))
+            var from = new Vector3(c.X, top, c.Z);
+            if (physics.RaycastFiltered(from, down, out var hit, length, s.LayerMask, QueryTriggerInteraction.Ignore, null, staticOnly: true)
+                && !InsideSolid(physics, s, from, sky))
             {
                 _height[i] = hit.Point.Y;
                 _walkable[i] = hit.Normal.Y >= cosSlope;
@@ -100,6 +147,16 @@ public sealed class NavGrid
                 _walkable[i] = false;
             }
         }
+    }
+
+    /// <summary>True when <paramref name="p"/> lies inside a static solid whose top is above it: something stands over it, yet a ray up meets no underside.</summary>
+    static bool InsideSolid(PhysicsSystem physics, NavBakeSettings s, Vector3 p, float sky)
+    {
+        if (sky <= p.Y) return false;
+        var above = new Vector3(p.X, sky, p.Z);
+        if (!physics.RaycastFiltered(above, -Vector3.UnitY, out var roof, sky - p.Y, s.LayerMask, QueryTriggerInteraction.Ignore, null, staticOnly: true)) return false;
+        var gap = roof.Point.Y - p.Y;
+        return gap > 1e-3f && !physics.RaycastFiltered(p, Vector3.UnitY, out _, gap + 1e-3f, s.LayerMask, QueryTriggerInteraction.Ignore, null, staticOnly: true);
     }
 
     /// <summary>Clears cells within the agent radius of anything unwalkable or too far above or below.</summary>
@@ -137,6 +194,7 @@ public sealed class NavGrid
     {
         Array.Fill(_region, -1);
         var queue = new int[_region.Length];
+        List<int> minX = new(), minZ = new(), maxX = new(), maxZ = new();
         var region = 0;
         for (var start = 0; start < _region.Length; start++)
         {
@@ -144,10 +202,13 @@ public sealed class NavGrid
             int head = 0, tail = 0;
             queue[tail++] = start;
             _region[start] = region;
+            int x0 = Width, z0 = Depth, x1 = -1, z1 = -1;
             while (head < tail)
             {
                 var c = queue[head++];
                 int cx = c % Width, cz = c / Width;
+                x0 = Math.Min(x0, cx); x1 = Math.Max(x1, cx);
+                z0 = Math.Min(z0, cz); z1 = Math.Max(z1, cz);
                 for (var k = 0; k < 8; k++)
                 {
                     var n = Step(cx, cz, k);
@@ -156,9 +217,12 @@ public sealed class NavGrid
                     queue[tail++] = n;
                 }
             }
+            minX.Add(x0); minZ.Add(z0); maxX.Add(x1); maxZ.Add(z1);
             region++;
         }
         RegionCount = region;
+        _regionMinX = minX.ToArray(); _regionMinZ = minZ.ToArray();
+        _regionMaxX = maxX.ToArray(); _regionMaxZ = maxZ.ToArray();
     }
 
     /// <summary>The neighbour of (x, z) in direction <paramref name="k"/> when an agent can walk there, else -1.</summary>
@@ -233,40 +297,91 @@ public sealed class NavGrid
     /// <summary>The nearest walkable point within <paramref name="maxDistance"/> of <paramref name="p"/>.</summary>
     public bool SamplePosition(Vector3 p, out Vector3 onGrid, float maxDistance)
     {
-        var i = Nearest(p, -1, maxDistance, preferHeight: true);
+        var before = Total;
+        _queries++;
+        var i = Finite(p) ? Nearest(p, -1, maxDistance, preferHeight: true) : -1;
         onGrid = i >= 0 ? ClampToCell(p, i) : p;
+        LastQuery = Total - before;
         return i >= 0;
     }
 
-    /// <summary>The walkable cell nearest to <paramref name="p"/> (in region <paramref name="region"/> unless it is -1), searched in growing rings.</summary>
+    /// <summary>
+    /// The walkable cell nearest to <paramref name="p"/> by x and z (in region <paramref name="region"/> unless it
+    /// is -1), no farther than <paramref name="maxDistance"/>, looking at no more than <see cref="MaxSnapCells"/>
+    /// cells. Rings grow around the cell of <paramref name="p"/> clamped into the region's bounds and stop once even
+    /// their nearest cell is farther than the best. A point outside the bounds is judged from at most a cell beyond
+    /// them, along the same line: from far away every edge cell is nearly as near as every other, and rings would
+    /// have to grow with the distance to tell them apart; so the answer is the cell nearest to where the goal's line
+    /// meets the bounds, and a point 400 m off costs what one at the edge does.
+    /// </summary>
     int Nearest(Vector3 p, int region, float maxDistance, bool preferHeight)
     {
-        var cx = (int)MathF.Floor((p.X - Origin.X) / CellSize);
-        var cz = (int)MathF.Floor((p.Z - Origin.Z) / CellSize);
-        var maxRing = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, Math.Max(Width, Depth) + Math.Abs(cx) + Math.Abs(cz));
+        if (region >= 0 && region >= RegionCount) return -1;
+        int x0 = 0, z0 = 0, x1 = Width - 1, z1 = Depth - 1;
+        if (region >= 0) { x0 = _regionMinX[region]; z0 = _regionMinZ[region]; x1 = _regionMaxX[region]; z1 = _regionMaxZ[region]; }
+        var fx = (p.X - Origin.X) / CellSize;
+        var fz = (p.Z - Origin.Z) / CellSize;
+        // Where p lies outside the searched bounds (in cells): every cell inside is at least that far.
+        var qx = Math.Clamp(fx, x0, x1 + 0.999f);
+        var qz = Math.Clamp(fz, z0, z1 + 0.999f);
+        var ox = (fx - qx) * CellSize;
+        var oz = (fz - qz) * CellSize;
+        var outside = MathF.Sqrt(ox * ox + oz * oz);
+        var limit = maxDistance + CellSize;
+        if (!(outside <= limit)) return -1;
+        var q = p;
+        if (outside > CellSize)
+        {
+            var pull = CellSize / outside;
+            q = new Vector3(Origin.X + qx * CellSize + ox * pull, p.Y, Origin.Z + qz * CellSize + oz * pull);
+            outside = CellSize;
+        }
+        var outsideSq = outside * outside;
+        var limitSq = limit * limit;
+        var cx = (int)MathF.Floor(qx);
+        var cz = (int)MathF.Floor(qz);
+        var lastRing = Math.Max(Math.Max(cx - x0, x1 - cx), Math.Max(cz - z0, z1 - cz));
         var best = -1;
         var bestD = float.MaxValue;
-        for (var ring = 0; ring <= maxRing; ring++)
+        var scanned = 0;
+        for (var ring = 0; ring <= lastRing && scanned < MaxSnapCells; ring++)
         {
-            for (var dz = -ring; dz <= ring; dz++)
-            for (var dx = -ring; dx <= ring; dx++)
+            if (ring > 0)
             {
-                if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
-                int x = cx + dx, z = cz + dz;
-                if (x < 0 || z < 0 || x >= Width || z >= Depth) continue;
-                var i = z * Width + x;
-                if (!_walkable[i] || (region >= 0 && _region[i] != region)) continue;
-                var c = CellCenter(x, z);
-                var d = (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z);
-                // Among cells at about the same distance, the one at the right height wins (ground below a roof).
-                if (preferHeight) d += MathF.Abs(_height[i] - p.Y) * CellSize;
-                if (d < bestD) { bestD = d; best = i; }
+                var near = (ring - 0.5f) * CellSize;
+                var bound = outsideSq + near * near;
+                if (bound > bestD || bound > limitSq) break;
             }
-            // A square ring holds points farther than the next ring's nearest; one ring more settles it.
-            if (best >= 0 && ring * CellSize > MathF.Sqrt(bestD) + CellSize) break;
+            // The ring's two rows inside the bounds, then its two columns between them.
+            int xa = Math.Max(cx - ring, x0), xb = Math.Min(cx + ring, x1);
+            int za = Math.Max(cz - ring + 1, z0), zb = Math.Min(cz + ring - 1, z1);
+            if (cz - ring >= z0) for (var x = xa; x <= xb; x++) Consider(x, cz - ring);
+            if (ring == 0) continue;
+            if (cz + ring <= z1) for (var x = xa; x <= xb; x++) Consider(x, cz + ring);
+            if (cx - ring >= x0) for (var z = za; z <= zb; z++) Consider(cx - ring, z);
+            if (cx + ring <= x1) for (var z = za; z <= zb; z++) Consider(cx + ring, z);
         }
-        if (best >= 0 && MathF.Sqrt(bestD) > maxDistance + CellSize) return -1;
+        _cellsScanned += scanned;
+        if (best >= 0 && MathF.Sqrt(Score(best, p)) > limit) return -1;
         return best;
+
+        void Consider(int x, int z)
+        {
+            scanned++;
+            var i = z * Width + x;
+            if (!_walkable[i] || (region >= 0 && _region[i] != region)) return;
+            var d = Score(i, q);
+            if (d < bestD) { bestD = d; best = i; }
+        }
+
+        float Score(int i, Vector3 from)
+        {
+            var c = CellCenter(i % Width, i / Width);
+            var d = (c.X - from.X) * (c.X - from.X) + (c.Z - from.Z) * (c.Z - from.Z);
+            // Among cells at about the same distance, the one at the right height wins (ground below a roof).
+            if (preferHeight) d += MathF.Abs(_height[i] - from.Y) * CellSize;
+            return d;
+        }
     }
 
     Vector3 ClampToCell(Vector3 p, int i)
@@ -280,9 +395,20 @@ public sealed class NavGrid
 
     /// <summary>
     /// Finds a path from <paramref name="from"/> to <paramref name="to"/> into <paramref name="path"/>; true when it
-    /// reaches the destination. An unreachable destination gives a partial path to the nearest reachable point.
+    /// reaches the destination. An unreachable destination (another region, off the grid, or beyond the search
+    /// budget) gives a partial path to the nearest reachable point; a start more than a few metres from any
+    /// walkable cell gives an invalid one.
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
+    {
+        var before = Total;
+        _queries++;
+        var complete = Plan(from, to, path);
+        LastQuery = Total - before;
+        return complete;
+    }
+
+    bool Plan(Vector3 from, Vector3 to, NavPath path)
     {
         path.ClearCorners();
         if (!Finite(from) || !Finite(to)) { Log.Error($"Nav grid: path from {from} to {to} has no finite ends"); return false; }
@@ -290,24 +416,52 @@ public sealed class NavGrid
         if (start < 0 || !_walkable[start] || MathF.Abs(_height[start] - from.Y) > 2f)
             start = Nearest(from, -1, 3f, preferHeight: true);
         if (start < 0) return false;
+        var begin = new Vector3(from.X, _height[start], from.Z);
+
+        var target = CellOf(to);
         var region = _region[start];
+        var inRegion = target >= 0 && _walkable[target] && _region[target] == region;
+        var key = CellKey(to);
+        if (_cache.Find(start, key, _frame) is { } known)
+        {
+            // Same cells, same answer: only the exact ends move.
+            _cacheHits++;
+            path.CopyFrom(known);
+            if (path.CornerCount == 0) return false;
+            path.SetFirst(begin);
+            if (path.Status == NavPathStatus.PathComplete) path.SetLast(to with { Y = _height[target] });
+            return path.Status == NavPathStatus.PathComplete;
+        }
 
-        var goal = CellOf(to);
-        var complete = goal >= 0 && _walkable[goal] && _region[goal] == region;
-        if (!complete) goal = Nearest(to, region, float.MaxValue, preferHeight: false);
-        if (goal < 0) return false;
-
-        if (!Search(start, goal)) return false; // same region: cannot happen, but never trust a search blindly
-        var begin = from;
-        begin.Y = _height[start];
-        var end = complete ? new Vector3(to.X, _height[goal], to.Z) : CellPoint(goal);
-        Smooth(begin, end, path);
-        path.Status = complete ? NavPathStatus.PathComplete : NavPathStatus.PathPartial;
-        return complete;
+        var goal = inRegion ? target : Nearest(to, region, float.MaxValue, preferHeight: false);
+        if (goal >= 0)
+        {
+            var reached = Search(start, goal);
+            var arrived = inRegion && reached == goal;
+            Smooth(begin, arrived ? to with { Y = _height[goal] } : CellPoint(reached), path);
+            path.Status = arrived ? NavPathStatus.PathComplete : NavPathStatus.PathPartial;
+        }
+        _cache.Store(start, key, _frame, path);
+        return path.Status == NavPathStatus.PathComplete;
     }
 
-    bool Search(int start, int goal)
+    /// <summary>The cell coordinates of <paramref name="p"/>, on the grid or not, as one key.</summary>
+    long CellKey(Vector3 p)
     {
+        const float Far = 1 << 24;
+        var x = (long)MathF.Floor(Math.Clamp((p.X - Origin.X) / CellSize, -Far, Far));
+        var z = (long)MathF.Floor(Math.Clamp((p.Z - Origin.Z) / CellSize, -Far, Far));
+        return (x << 32) ^ (z & 0xFFFFFFFFL);
+    }
+
+    /// <summary>
+    /// A* from <paramref name="start"/> to <paramref name="goal"/> (both in one region), closing at most
+    /// <see cref="MaxSearchNodes"/> cells; leaves the cell chain in <c>_cells</c> and returns where it ends: the
+    /// goal, or when the budget ran out the closed cell nearest to it.
+    /// </summary>
+    int Search(int start, int goal)
+    {
+        _searches++;
         _stamp++;
         _open.Clear();
         _cells.Clear();
@@ -316,17 +470,20 @@ public sealed class NavGrid
         _seen[start] = _stamp;
         _open.Push(start, Heuristic(start, goal));
         int gx = goal % Width, gz = goal / Width;
+        var closest = start;
+        var closestH = Heuristic(start, goal);
+        var closed = 0;
+        var end = -1;
         while (_open.Count > 0)
         {
             var c = _open.Pop();
             if (_closed[c] == _stamp) continue;
             _closed[c] = _stamp;
-            if (c == goal)
-            {
-                for (var k = goal; k >= 0; k = _parent[k]) _cells.Add(k);
-                _cells.Reverse();
-                return true;
-            }
+            closed++;
+            if (c == goal) { end = goal; break; }
+            var h = Heuristic(c, goal);
+            if (h < closestH) { closestH = h; closest = c; }
+            if (closed >= MaxSearchNodes) break;
             int cx = c % Width, cz = c / Width;
             for (var k = 0; k < 8; k++)
             {
@@ -343,7 +500,11 @@ public sealed class NavGrid
                 _open.Push(n, g + HeuristicWeight * Octile(nx - gx, nz - gz));
             }
         }
-        return false;
+        _nodesExpanded += closed;
+        if (end < 0) end = closest;
+        for (var k = end; k >= 0; k = _parent[k]) _cells.Add(k);
+        _cells.Reverse();
+        return end;
     }
 
     const float HeuristicWeight = 1.2f;

@@ -5,7 +5,12 @@ namespace Overpass.Engine.Navigation;
 /// <summary>A path over the nav grid as straight segments: the corners from the start to the end, and whether it arrives.</summary>
 public sealed class NavPath
 {
-    readonly List<Vector3> _corners = new();
+    readonly List<Vector3> _corners;
+
+    public NavPath() : this(4) { }
+
+    /// <summary>A path with room for <paramref name="corners"/> corners before it grows.</summary>
+    internal NavPath(int corners) => _corners = new List<Vector3>(corners);
 
     public NavPathStatus Status { get; internal set; } = NavPathStatus.PathInvalid;
 
@@ -39,6 +44,7 @@ public sealed class NavPath
     }
 
     internal void Add(Vector3 corner) => _corners.Add(corner);
+    internal void SetFirst(Vector3 corner) => _corners[0] = corner;
     internal void SetLast(Vector3 corner) => _corners[^1] = corner;
 
     internal void CopyFrom(NavPath other)

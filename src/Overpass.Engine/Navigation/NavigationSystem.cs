@@ -76,6 +76,8 @@ public sealed class NavigationSystem : EngineSystem
         if (b is NavAgent agent) _agents.Remove(agent);
     }
 
+    public override void BeforeUpdate() => _grid?.AdvanceFrame();
+
     public override void Animate(float dt)
     {
         for (var i = 0; i < _agents.Count; i++) _agents[i].Tick(dt);

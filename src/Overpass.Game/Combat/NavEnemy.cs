@@ -24,6 +24,9 @@ public abstract class NavEnemy : Behaviour
     public const float DeathSeconds = 4;
     public const float HurtSoundDelay = 0.2f;
 
+    // One wait for every retry: a soldier under a roof it cannot reach retries each frame.
+    static readonly Wait Retry = Wait.Seconds(PathRetrySeconds);
+
     public SceneObject? Point1;
     public SceneObject? Point2;
     public Animator? animator;
@@ -169,7 +172,7 @@ public abstract class NavEnemy : Behaviour
         InCoRoutine = true;
         while (!validPath)
         {
-            yield return Wait.Seconds(PathRetrySeconds);
+            yield return Retry;
             TryPath();
         }
         InCoRoutine = false;

@@ -62,6 +62,20 @@ public sealed class TimeAndRoutineTests : IDisposable
     }
 
     [Fact]
+    public void One_wait_shared_by_routines_started_apart_gives_each_its_own_deadline()
+    {
+        var w = NewWaiter();
+        var second = Wait.ForSeconds(1);
+        w.StartRoutine(w.Body(second, "early"));
+        _host.StepSeconds(0.5f);
+        w.StartRoutine(w.Body(second, "late"));
+        _host.StepSeconds(0.6f);
+        Assert.Equal(["early"], w.Marks);
+        _host.StepSeconds(0.5f);
+        Assert.Equal(["early", "late"], w.Marks);
+    }
+
+    [Fact]
     public void A_routine_that_stops_itself_while_running_ends_quietly()
     {
         var w = NewWaiter();

@@ -12,16 +12,7 @@ public sealed class NavTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>A 60 m block of ground with a 10 m building in the middle and a walled yard (no gate) in one corner.</summary>
-    static void Block()
-    {
-        Ground(60);
-        StaticBox("building", new Vector3(0, 5, 0), new Vector3(10, 10, 10));
-        StaticBox("yard north", new Vector3(20, 1, 25), new Vector3(10, 2, 0.5f));
-        StaticBox("yard south", new Vector3(20, 1, 15), new Vector3(10, 2, 0.5f));
-        StaticBox("yard east", new Vector3(25, 1, 20), new Vector3(0.5f, 2, 10));
-        StaticBox("yard west", new Vector3(15, 1, 20), new Vector3(0.5f, 2, 10));
-    }
+    static void Block() => NavBlock.Build();
 
     static bool InsideBuilding(Vector3 p, float margin) => MathF.Abs(p.X) < 5 + margin && MathF.Abs(p.Z) < 5 + margin;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overpass.Engine;
+using Overpass.Engine.Navigation;
 using Overpass.Engine.Physics;
 using Overpass.Game.Combat;
 using Overpass.Game.LevelPlay;
@@ -186,6 +187,33 @@ public sealed class GroundEnemyTests : IDisposable
         Assert.True(soldier.validPath);
         Assert.False(soldier.InCoRoutine);
         Assert.Equal(1, _f.Logged("InvalidPath"));
+    }
+
+    [Fact]
+    public void Soldiers_under_a_roof_they_cannot_reach_search_again_only_as_they_change_cells()
+    {
+        var block = new SceneObject("Block");
+        block.AddComponent<BoxCollider>().Size = new Vector3(6, 10, 6);
+        block.Node.Position = new Vector3(30, 5, 20);
+        var soldiers = new List<EnemyAI>();
+        for (var i = 0; i < 5; i++)
+            soldiers.Add(_f.Enemy<EnemyAI>(new Vector3(5 + 2 * i, 0, 5), follow: 200, speed: 3.5f, configure: e => e.EnemyKnowFlag = true));
+        _f.PlacePlayer(new Vector3(30, 10, 20));
+        _f.Host.StepSeconds(0.5f);
+        var grid = NavigationSystem.For(_f.Host).Grid!;
+        var before = grid.Total;
+        const float Seconds = 10;
+        _f.Host.StepSeconds(Seconds);
+        var cost = grid.Total - before;
+
+        // Each soldier asks twice a frame (its destination, then the reachability test); the grid searches again
+        // only when a soldier has moved to another cell, or an answer is half a second old.
+        var frames = (long)(Seconds / _f.Host.FrameSeconds);
+        Assert.InRange(cost.Queries, 2 * 5 * frames - 10, 2 * 5 * frames + 10);
+        Assert.True(cost.Searches * 8 < cost.Queries, $"{cost.Searches} searches for {cost.Queries} queries");
+        Assert.Equal(5, _f.Logged("InvalidPath"));
+        Assert.All(soldiers, s => Assert.False(s.validPath));
+        Assert.All(soldiers, s => Assert.InRange(Vector3.Distance(s.Node.Position, new Vector3(30, 0, 20)), 3, 8)); // at the block's foot
     }
 
     [Fact]
