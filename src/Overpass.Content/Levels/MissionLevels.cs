@@ -1,6 +1,5 @@
 using Overpass.Content.LevelPlay;
 using Overpass.Engine;
-using Overpass.Engine.UI;
 using Overpass.Game.Combat;
 using Overpass.Game.State;
 using CityData = Overpass.Content.City.City;
@@ -10,29 +9,19 @@ namespace Overpass.Content.Levels;
 /// <summary>Puts each of the ten missions into its level's root: script, checkpoints, exits, cut-scenes and props.</summary>
 public static class MissionLevels
 {
-    static readonly Action<LevelSite>?[] Builders =
+    static readonly Action<LevelSite>[] Builders =
     [
         Level1Builder.Build, Level2Builder.Build, Level3Builder.Build, Level4Builder.Build, Level5Builder.Build,
-        Level6Builder.Build, Level7Builder.Build, null, Level9Builder.Build, Level10Builder.Build,
+        Level6Builder.Build, Level7Builder.Build, Level8Builder.Build, Level9Builder.Build, Level10Builder.Build,
     ];
 
     public static void Build(CityData city, LevelMode1[] records, SceneObject[] roots, SceneObject player, SceneObject gameCamera,
-        SceneObject sword, SceneObject swordButton, Text objectiveText, HeathManager health,
-        GamePlayCars.Parts? cars = null)
+        SceneObject sword, SceneObject swordButton, HeathManager health, GamePlayCars.Parts? cars = null)
     {
         for (var i = 0; i < Builders.Length && i < roots.Length; i++)
         {
             var site = new LevelSite(i, city, roots[i], records[i], player, gameCamera, sword, swordButton, health) { Cars = cars };
-            if (Builders[i] is { } build) build(site);
-            else CarMissionPending(site, objectiveText);
+            Builders[i](site);
         }
     }
-
-    /// <summary>The two car missions wait for the vehicle glue; until it comes their levels open straight into play.</summary>
-    static void CarMissionPending(LevelSite site, Text objectiveText) =>
-        site.Root.AddComponent<LevelOpening>(o =>
-        {
-            o.Objective = site.Record.Level_Objective;
-            o.ObjectiveText = objectiveText;
-        });
 }

@@ -66,7 +66,7 @@ public static class GamePlayScene
             u.Audio = GameMixer.Mixer;
         });
         var hud = GamePlayHud.Build(root, ui);
-        var (title, objective) = GamePlayPanels.Build(root, ui);
+        var (title, _) = GamePlayPanels.Build(root, ui);
         ui.Level = hud.Caption;
         ui.GamePlayButtons = hud.Controls;
         ui.Joystick = hud.Sticks;
@@ -102,7 +102,7 @@ public static class GamePlayScene
         }
         var swordButton = hud.SwordButton;
         swordButton.SetActive(false);
-        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, arms.Sword, swordButton, objective, health, cars);
+        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, arms.Sword, swordButton, health, cars);
         new SceneObject("FreeRoam").AddComponent<FreeRoamStart>(f =>
         {
             f.Player = hero;
