@@ -307,8 +307,8 @@ public sealed class NavGrid
 
     /// <summary>
     /// The walkable cell nearest to <paramref name="p"/> by x and z (in region <paramref name="region"/> unless it
-    /// is -1), no farther than <paramref name="maxDistance"/>, looking at no more than <see cref="MaxSnapCells"/>
-    /// cells. Rings grow around the cell of <paramref name="p"/> clamped into the region's bounds and stop once even
+    /// is -1), no farther than <paramref name="maxDistance"/>; no ring starts once <see cref="MaxSnapCells"/> cells
+    /// have been looked at. Rings grow around the cell of <paramref name="p"/> clamped into the region's bounds and stop once even
     /// their nearest cell is farther than the best. A point outside the bounds is judged from at most a cell beyond
     /// them, along the same line: from far away every edge cell is nearly as near as every other, and rings would
     /// have to grow with the distance to tell them apart; so the answer is the cell nearest to where the goal's line
