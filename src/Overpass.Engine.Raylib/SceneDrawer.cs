@@ -465,7 +465,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         SetVec3(s, gs.SkyTop, _skyTop);
         SetVec3(s, gs.SkyHorizon, _skyHorizon);
         SetColorProp(s, gs.FogColor, view.FogColor);
-        var fog = new Vector4(env.Fog ? 1 : 0, env.FogMode == FogMode.Linear ? 0 : 1,
+        var fog = new Vector4(env.Fog && view.Camera.Fog ? 1 : 0, env.FogMode == FogMode.Linear ? 0 : 1,
             env.FogMode == FogMode.Linear ? env.FogStart : env.FogDensity, env.FogEnd);
         SetShaderValue(s, gs.FogParams, fog, ShaderUniformDataType.Vec4);
         SetShaderValue(s, gs.Resolution, new Vector2(view.PixelWidth, view.PixelHeight), ShaderUniformDataType.Vec2);

@@ -55,7 +55,8 @@ public static class GamePlayHud
             Fader = fader,
             FadeImage = fade,
             MinimapSlot = slot.Node,
-            Controls = [pause.Object, stick, actions],
+            // The aim marker goes with the controls: hidden in cut-scenes and while driving.
+            Controls = [pause.Object, stick, actions, aim],
             Sticks = sticks,
             SwordButton = actions.Node.Find("Sword")!.Object,
         };

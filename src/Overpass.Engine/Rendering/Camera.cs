@@ -27,6 +27,8 @@ public sealed class Camera : Behaviour
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
     public RenderTexture? TargetTexture { get; set; }
+    /// <summary>Whether the scene's fog tints this camera's view; a map looking down from far above turns it off.</summary>
+    public bool Fog { get; set; } = true;
 
     /// <summary>
     /// When set, only this rectangle of the target is cleared, culled for and drawn; the projection is unchanged,

@@ -54,6 +54,7 @@ public sealed class Minimap : Behaviour
             c.CullingMask = GroundMask | (1 << IconLayer);
             c.ClearFlags = CameraClearFlags.SolidColor;
             c.BackgroundColor = Background;
+            c.Fog = false;
             c.TargetTexture = Texture;
             c.Depth = -10;
         });
