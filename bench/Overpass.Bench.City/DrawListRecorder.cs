@@ -38,7 +38,9 @@ sealed class DrawListRecorder(ISceneDrawer inner) : ISceneDrawer
                     break;
             }
         }
-        Views.Add(new CapturedView(view.View, view.Projection, view.Position, view.Target, view.Scissor, draws));
+        var sky = view.Camera.ClearFlags == CameraClearFlags.Skybox && view.Sky?.Shader.Kind == ShaderKind.Sky ? view.Sky : null;
+        Views.Add(new CapturedView(view.View, view.Projection, view.Position, view.Target, view.Scissor, draws,
+            sky, view.SunDirection, view.SunColor, new System.Numerics.Vector2(view.PixelWidth, view.PixelHeight)));
     }
 
     public void Clear()

@@ -11,6 +11,17 @@ namespace Overpass.Bench.City;
 /// </summary>
 static class GamePlayFrame
 {
+    static void Sample(RaylibHost host, List<double> into, int frames)
+    {
+        var sw = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            host.Frame(1f / 60f);
+            into.Add(sw.Elapsed.TotalMilliseconds);
+        }
+    }
+
     public static int Run()
     {
         using var host = new RaylibHost(new HostOptions { EchoLog = false }, targetFps: 0);
@@ -30,6 +41,24 @@ static class GamePlayFrame
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
         times.Sort();
         Console.WriteLine($"GamePlay at {Screen.Width}x{Screen.Height}: median {times[times.Count / 2]:F2} ms, p95 {times[(int)(times.Count * 0.95)]:F2} ms, {bytes:F0} bytes/frame");
+
+        // The minimap's own pass: the same frames with the map on and off, taking turns.
+        if (Overpass.Kits.Minimap.Minimap.Current is { } map)
+        {
+            var on = new List<double>();
+            var off = new List<double>();
+            for (var round = 0; round < 20; round++)
+            {
+                map.Enabled = true;
+                Sample(host, on, 20);
+                map.Enabled = false;
+                Sample(host, off, 20);
+            }
+            map.Enabled = true;
+            on.Sort();
+            off.Sort();
+            Console.WriteLine($"  minimap ({map.Resolution}x{map.Resolution} every {map.RenderEvery} frames) on: median {on[on.Count / 2]:F2} ms, off: {off[off.Count / 2]:F2} ms");
+        }
         return 0;
     }
 }

@@ -24,7 +24,7 @@ sealed unsafe class RawDrawer : IDisposable
     readonly Dictionary<EngineMesh, RlMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineTexture, RlTexture> _textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
-    readonly Shader _lit, _skinned;
+    readonly Shader _lit, _skinned, _sky;
     readonly Material _litMaterial, _skinnedMaterial;
     readonly int _litView, _skinnedView, _bones, _litGloss, _skinnedGloss, _litSt, _skinnedSt, _litEmission, _skinnedEmission;
     readonly Action? _paintInterface;
@@ -49,6 +49,7 @@ sealed unsafe class RawDrawer : IDisposable
             SetShaderValue(s, GetShaderLocation(s, "fogParams"), new Vector4(env.Fog ? 1 : 0, 0, env.FogStart, env.FogEnd), ShaderUniformDataType.Vec4);
             SetShaderValue(s, GetShaderLocation(s, "opaque"), 1, ShaderUniformDataType.Int);
         }
+        _sky = LoadShaderFromMemory(BuiltinShaders.SkyVertex, BuiltinShaders.SkyFragment);
         _litMaterial = LoadMaterialDefault();
         _litMaterial.Shader = _lit;
         _skinnedMaterial = LoadMaterialDefault();
@@ -127,9 +128,42 @@ sealed unsafe class RawDrawer : IDisposable
             }
             else DrawMesh(_meshes[d.Mesh], material, Matrix4x4.Transpose(d.Model));
         }
+        if (v.Sky is { } sky) DrawSky(v, sky);
         EndMode3D();
         if (v.Target is not null && v.Scissor is not null) EndScissorMode();
         if (v.Target is not null) EndTextureMode();
+    }
+
+    /// <summary>The sky as the engine draws it: a quad at the far plane after the meshes, with the same program.</summary>
+    void DrawSky(CapturedView v, Overpass.Engine.Rendering.Material sky)
+    {
+        Matrix4x4.Invert(v.View * v.Projection, out var inv);
+        SetShaderValueMatrix(_sky, GetShaderLocation(_sky, "invViewProj"), Matrix4x4.Transpose(inv));
+        Set(_sky, "viewPos", v.Eye);
+        Set(_sky, "sunDir", v.SunDirection);
+        SetShaderValue(_sky, GetShaderLocation(_sky, "resolution"), v.Resolution, ShaderUniformDataType.Vec2);
+        foreach (var (uniform, property) in new[] { ("topColor", "_TopColor"), ("horizonColor", "_HorizonColor"), ("bottomColor", "_BottomColor") })
+        {
+            var c = sky.GetColor(Overpass.Engine.Rendering.Shader.PropertyToID(property));
+            SetShaderValue(_sky, GetShaderLocation(_sky, uniform), new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        }
+        SetShaderValue(_sky, GetShaderLocation(_sky, "sunColor"), new Vector4(v.SunColor.R, v.SunColor.G, v.SunColor.B, 1), ShaderUniformDataType.Vec4);
+        SetShaderValue(_sky, GetShaderLocation(_sky, "sunSize"), 1f, ShaderUniformDataType.Float);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        BeginShaderMode(_sky);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     static RlMesh Upload(EngineMesh m)
@@ -179,5 +213,6 @@ sealed unsafe class RawDrawer : IDisposable
         foreach (var t in _targets.Values) UnloadRenderTexture(t);
         UnloadShader(_lit);
         UnloadShader(_skinned);
+        UnloadShader(_sky);
     }
 }
