@@ -29,7 +29,7 @@ public static class LevelBook
         new("Safe Passage", "The girl is held on the west quay. Follow the lights and free her from her guard.", 240, 0, 2, 0.70f),
         new("Fog Line", "Lead the girl through the fogged street. Two of the gunmen must fall.", 240, 0, 8, 0.35f),
         new("Dragon Quay", "A dragon and its gunmen hold the east quay. Bring three of them down, then reach the exit.", 300, 0, 4, 0.55f),
-        new("Three Towers", "Take down the three guards on the east avenue, then reach the towers.", 300, 0, 6, 0.40f),
+        new("Three Towers", "Take the blue car up the east avenue, bring down the three gunmen at the roadblock, then reach the towers.", 300, 0, 6, 0.40f),
         new("Old Quarter", "Reach the lookout in the park and bring down all four gunmen around it.", 300, 4, 9, 0.50f),
         new("Overpass", "Take back the central avenue. Every one of its five gunmen must fall.", 360, 5, 0, 0.50f),
     ];

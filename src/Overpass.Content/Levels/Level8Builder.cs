@@ -47,7 +47,8 @@ public static class Level8Builder
     /// <summary>Round the blue car and the girl beside it, then along the avenue to the roadblock.</summary>
     static SceneObject Opening(LevelSite site, Vector3 car, Vector3 roadblock)
     {
-        var round = LevelCuts.Sweep(car, 7.5f, 2.4f, 120, 110, 4, lookHeight: 1);
+        // From the outer side, so the avenue and the city stand behind the car.
+        var round = LevelCuts.Sweep(car, 7.5f, 2.4f, -80, 110, 4, lookHeight: 1);
         var along = LevelCuts.Glide(car + new Vector3(-8, 12, -12), car + new Vector3(0, 0, 20), roadblock + new Vector3(-14, 9, -18), roadblock, 5);
         return site.Cuts.Make("StartCutCam", LevelCuts.Then(round, along));
     }

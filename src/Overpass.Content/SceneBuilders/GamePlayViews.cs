@@ -7,7 +7,7 @@ namespace Overpass.Content.SceneBuilders;
 /// <summary>
 /// Play opened in a given state, for looking at it: --scene GamePlay.Play (past the objective), GamePlay.Pause,
 /// GamePlay.Win, GamePlay.Fail, GamePlay.TimeUp, GamePlay.Free (free roam), GamePlay.Opening (the level's opening
-/// cut-scene, left to run). OVERPASS_LEVEL=1..10 picks the mission.
+/// cut-scene, left to run), GamePlay.Drive (a car level's car driven off). OVERPASS_LEVEL=1..10 picks the mission.
 /// </summary>
 public static class GamePlayViews
 {
@@ -30,6 +30,12 @@ public static class GamePlayViews
         {
             GamePlayScene.Build();
             PickLevel();
+        });
+        scenes.Register(DrivingView.SceneName, () =>
+        {
+            GamePlayScene.Build();
+            PickLevel();
+            new SceneObject("DrivingView").AddComponent<DrivingView>();
         });
         scenes.Register(Free, () =>
         {
