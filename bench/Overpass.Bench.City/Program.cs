@@ -27,6 +27,11 @@ if (DisplayCheck.Problem() is { } problem)
 // `bad-shader`: a shader that does not compile is drawn with the fallback and named by the check.
 if (args.Length > 0 && args[0] == "bad-shader") return BadShaderCheck.Run();
 
+// `missions DIR [levels]`: the ten missions' pictures (opening, objective, play, win) into DIR; `cuts DIR [levels]`
+// every cut-scene at four points of its timeline.
+if (args.Length > 1 && args[0] is "missions" or "cuts")
+    return MissionShots.Run(args[1], args[0] == "cuts", args.Length > 2 ? args[2].Split(',').Select(int.Parse).ToArray() : Enumerable.Range(1, 10).ToArray());
+
 // `gameplay`: the level-play frame instead (city, hero, HUD, minimap).
 if (args.Length > 0 && args[0] == "gameplay") return GamePlayFrame.Run();
 

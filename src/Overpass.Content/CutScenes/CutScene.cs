@@ -15,7 +15,7 @@ public static class CutScene
 {
     public const string RigName = "CameraTimeline";
 
-    /// <summary>The hidden rig with its camera (drawn over the gameplay camera while shown) and an audio listener.</summary>
+    /// <summary>The hidden rig with its camera (drawn over the gameplay camera while shown), an audio listener and the cinema frame.</summary>
     public static SceneObject CameraRig(SceneNode? parent = null, float fieldOfView = 50)
     {
         var rig = new SceneObject(RigName, parent);
@@ -24,6 +24,8 @@ public static class CutScene
         camera.FieldOfView = fieldOfView;
         camera.Depth = 10;
         cam.AddComponent<AudioListener>();
+        rig.AddComponent<CutSceneFrame>();
+        CutSceneFrame.Letterbox(rig.Node);
         rig.SetActive(false);
         return rig;
     }
@@ -32,12 +34,20 @@ public static class CutScene
     public static SceneNode CameraOf(SceneObject rig) => rig.Node.Find("CutCamera") ?? rig.Node;
 
     /// <summary>A hidden cut-scene object whose timeline moves <paramref name="camera"/> through <paramref name="shots"/>.</summary>
-    public static TimelinePlayer Timeline(string name, SceneNode camera, IReadOnlyList<CutShot> shots, SceneNode? parent = null)
+    public static TimelinePlayer Timeline(string name, SceneNode camera, IReadOnlyList<CutShot> shots, SceneNode? parent = null) =>
+        Timeline(name, camera, shots, parent, straight: false);
+
+    /// <summary>A hidden cut-scene object whose timeline flies <paramref name="camera"/> along <paramref name="reel"/>.</summary>
+    public static TimelinePlayer Timeline(string name, SceneNode camera, CutReel reel, SceneNode? parent = null) =>
+        // The reel's shots lie close together: straight lines between them follow its moves without the overshoot a curve would add at a cut.
+        Timeline(name, camera, reel.Shots(), parent, straight: true);
+
+    static TimelinePlayer Timeline(string name, SceneNode camera, IReadOnlyList<CutShot> shots, SceneNode? parent, bool straight)
     {
         var obj = new SceneObject(name, parent);
         obj.SetActive(false);
         var player = obj.AddComponent<TimelinePlayer>();
-        var track = player.AddTrack(new TransformTrack(camera) { Name = "Camera" });
+        var track = player.AddTrack(new TransformTrack(camera) { Name = "Camera", Straight = straight });
         foreach (var s in shots) track.Add(s.Time, s.Position, s.LookAt, s.Ease);
         if (shots.Count == 0) Log.Warning($"Cut-scene \"{name}\" has no shots; it lasts 0 seconds");
         return player;

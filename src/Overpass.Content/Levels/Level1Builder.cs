@@ -25,12 +25,12 @@ public static class Level1Builder
         CarLevelParts.Park(site, Level1Manager.LevelCar, car, a);
 
         var script = MissionParts.Script<Level1Manager>(site);
-        script.StartCutCam = Opening(site, car, b, carPark);
+        script.StartCutCam = Level1Cuts.Opening(site, car, carPark);
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", a, script, nameof(Level1Manager.CheckPoint_A_Reached));
         script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", b, script, nameof(Level1Manager.CheckPoint_B_Reached));
         script.end = LevelPieces.Exit(site.Node, "Exit", exit, script, nameof(Level1Manager.portalreached));
-        script.CheckCutCam = MissionParts.Reveal(site, b + new Vector3(-6, 3.5f, 5), carPark + new Vector3(0, 1.2f, 0), seconds: 4);
-        script.EndlevelCam = MissionParts.Ending(site, exit, seconds: 5, fromDegrees: 200);
+        script.CheckCutCam = Level1Cuts.Checkpoint(site, b, carPark);
+        script.EndlevelCam = Level1Cuts.Ending(site, exit);
         var buttons = CarLevelParts.Buttons(site);
         script.shoot = buttons?.Shoot;
         script.carin = buttons?.CarIn;
@@ -38,13 +38,5 @@ public static class Level1Builder
         // The getaway's guards pace the car park across the avenue.
         MissionParts.Gunman(site, "Gunman 1", carPark + new Vector3(-6, 0.05f, -3), carPark + new Vector3(6, 0.05f, -3));
         MissionParts.Gunman(site, "Gunman 2", carPark + new Vector3(6, 0.05f, 3), carPark + new Vector3(-6, 0.05f, 3));
-    }
-
-    /// <summary>Low round the red car, then up and along the avenue to the lit checkpoint and the car park beyond.</summary>
-    static SceneObject Opening(LevelSite site, Vector3 car, Vector3 b, Vector3 carPark)
-    {
-        var round = LevelCuts.Sweep(car, 7, 2.2f, 20, 100, 3.5f, lookHeight: 0.8f);
-        var along = LevelCuts.Glide(car + new Vector3(-10, 14, 8), car + new Vector3(25, 0, 0), b + new Vector3(-16, 11, 12), carPark, 4.5f);
-        return site.Cuts.Make("StartCutCam", LevelCuts.Then(round, along));
     }
 }

@@ -20,14 +20,14 @@ public static class Level2Builder
         var square = site.OnStreet(Street, 0.25f);
         site.SpawnAt(spawn, swordAt);
         var script = MissionParts.Script<Level2Manager>(site);
-        script.StartCutCam = MissionParts.Opening(site, spawn, swordAt, sweepRadius: 10, seconds: 6);
+        script.StartCutCam = Level2Cuts.Opening(site, spawn, swordAt, square);
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", swordAt, script, nameof(Level2Manager.CheckPoint_A_Reached));
         script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", square, script, nameof(Level2Manager.CheckPoint_B_Reached));
         script.SowrdPick = MissionParts.SwordPickup(site.Node, swordAt);
         script.sowrd = site.Sword;
         script.sowrdbutton = site.SwordButton;
         script.Door = Door(site, square + new Vector3(0, 0, -7.2f));
-        script.EndlevelCam = MissionParts.Ending(site, square, seconds: 5);
+        script.EndlevelCam = Level2Cuts.Ending(site, square);
         script.Level_Enemies =
         [
             MissionParts.Swordsman(site, "Swordsman 1", square + new Vector3(6, 0, -3), square + new Vector3(14, 0, -3)).Object,

@@ -32,12 +32,11 @@ public static class Level3Builder
         var spawn = Roofs.Front(low, Block, 24) + new Vector3(0, 0.25f, 0);
         site.SpawnAt(spawn, lowRoof);
         var script = MissionParts.Script<Level3Manager>(site);
-        script.StartCutCam = MissionParts.Opening(site, spawn, highRoof, sweepRadius: 18, seconds: 7);
+        script.StartCutCam = Level3Cuts.Opening(site, low, high);
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", lowRoof, script, nameof(Level3Manager.CheckPoint_A_Reached));
-        var fromLow = Vector3.Normalize(lowRoof - highRoof) with { Y = 0 };
-        script.CheckCutCam = MissionParts.Reveal(site, lowRoof + fromLow * 6 + new Vector3(3, 5, 0), highRoof + new Vector3(0, 4, 0), seconds: 3.5f);
+        script.CheckCutCam = Level3Cuts.Checkpoint(site, low, high);
         LevelPieces.Exit(site.Node, "Exit", highRoof, script, nameof(Level3Manager.portalreached)).SetActive(true);
-        script.EndlevelCam = MissionParts.Ending(site, highRoof, seconds: 5);
+        script.EndlevelCam = Level3Cuts.Ending(site, high);
         script.Sword = site.Sword;
         script.SwordButton = site.SwordButton;
         script.player = site.Player;

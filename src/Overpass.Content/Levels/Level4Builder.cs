@@ -14,9 +14,9 @@ public static class Level4Builder
         var gate = site.OnStreet(Street, 0.45f);
         site.SpawnAt(spawn, gate);
         var script = MissionParts.Script<Level4Manager>(site);
-        script.StartCutCam = MissionParts.Opening(site, spawn, gate, seconds: 6);
+        script.StartCutCam = Level4Cuts.Opening(site, spawn, gate, gate + new Vector3(3, 0, -4));
         script.end = LevelPieces.Exit(site.Node, "Exit", gate, script, nameof(Level4Manager.portalreached));
-        script.EndlevelCam = MissionParts.Ending(site, gate, seconds: 5);
+        script.EndlevelCam = Level4Cuts.Ending(site, gate);
         script.Sword = site.Sword;
         script.SwordButton = site.SwordButton;
         MissionParts.Gunman(site, "Gate guard", gate + new Vector3(3, 0, -4), gate + new Vector3(3, 0, 8));

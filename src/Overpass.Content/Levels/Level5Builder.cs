@@ -13,7 +13,7 @@ public static class Level5Builder
     {
         site.SpawnAt(Spawn, Held);
         var script = MissionParts.Script<Level5Manager>(site);
-        script.StartCutCam = MissionParts.Opening(site, Spawn, Held, sweepRadius: 9, seconds: 7);
+        script.StartCutCam = Level5Cuts.Opening(site, Spawn, Held);
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", new Vector3(-125, 0, 177), script, nameof(Level5Manager.CheckPoint_A_Reached));
         script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", new Vector3(-96, 0, 177), script, nameof(Level5Manager.CheckPoint_B_Reached));
         script.girl = MissionParts.Girl(site.Node, Held, Spawn, sitting: true);

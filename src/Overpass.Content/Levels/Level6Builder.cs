@@ -18,7 +18,7 @@ public static class Level6Builder
         var c = site.OnStreet(Street, 0.9f);
         site.SpawnAt(spawn, a);
         var script = MissionParts.Script<Level6Manager>(site);
-        script.StartCutCam = MissionParts.Opening(site, spawn, c, seconds: 7);
+        script.StartCutCam = Level6Cuts.Opening(site, spawn, b, c);
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", a, script, nameof(Level6Manager.CheckPoint_A_Reached));
         script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", b, script, nameof(Level6Manager.CheckPoint_B_Reached));
         script.CheckPoint_C = LevelPieces.Checkpoint(site.Node, "CheckPoint_C", c, script, nameof(Level6Manager.CheckPoint_C_Reached));
@@ -27,7 +27,7 @@ public static class Level6Builder
         girl.AddComponent<NavAgent>(n => { n.Speed = 5.5f; n.StoppingDistance = 2.5f; n.AngularSpeed = 360; });
         girl.AddComponent<level6girlnavmesh>(g => g.target = site.Player.Node);
         script.Gameplaygirl = girl;
-        script.EndlevelCam = MissionParts.Ending(site, c, seconds: 5);
+        script.EndlevelCam = Level6Cuts.Ending(site, c);
         script.Sword = site.Sword;
         script.Swordbutton = site.SwordButton;
         MissionParts.Gunman(site, "Gunman 1", b + new Vector3(0, 0, 4), c + new Vector3(0, 0, 4));

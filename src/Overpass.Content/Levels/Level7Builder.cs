@@ -13,10 +13,10 @@ public static class Level7Builder
     {
         site.SpawnAt(Spawn, Way);
         var script = MissionParts.Script<Level7Manager>(site);
-        script.StartCutCam = MissionParts.Opening(site, Spawn, Way, seconds: 7);
+        script.StartCutCam = Level7Cuts.Opening(site, Spawn, new Vector3(131, 0, 178), Way + new Vector3(4, 0, 4));
         script.end = LevelPieces.Exit(site.Node, "Exit", Way, script, nameof(Level7Manager.portalreached));
         script.girl = MissionParts.Girl(site.Node, Way + new Vector3(4, 0, 4), Spawn, sitting: false);
-        script.EndlevelCam = MissionParts.Ending(site, Way, seconds: 5);
+        script.EndlevelCam = Level7Cuts.Ending(site, Way);
         script.Sword = site.Sword;
         script.Swordbutton = site.SwordButton;
         MissionParts.Gunman(site, "Gunman 1", new Vector3(75, 0, 176), new Vector3(95, 0, 176));

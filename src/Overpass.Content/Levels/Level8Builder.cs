@@ -29,28 +29,19 @@ public static class Level8Builder
         CarLevelParts.Park(site, Level8Manager.LevelCar, car, roadblock);
 
         var script = MissionParts.Script<Level8Manager>(site);
-        script.StartCutCam = Opening(site, car, roadblock);
+        script.StartCutCam = Level8Cuts.Opening(site, car, roadblock);
         script.Cargirl = MissionParts.Girl(site.Node, spawn + new Vector3(0.8f, -0.25f, 7.5f), car, sitting: false, active: false);
         script.Cargirl.Name = "Cargirl";
         script.gun = SparePistol(site, spawn + new Vector3(-0.4f, -0.25f, 2.2f), script);
         script.Checkpoint1 = Target(site, roadblock);
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", a, script, nameof(Level8Manager.CheckPoint_A_Reached));
         script.CheckPoint_B = LevelPieces.Checkpoint(site.Node, "CheckPoint_B", b, script, nameof(Level8Manager.CheckPoint_B_Reached));
-        script.EndlevelCam = MissionParts.Ending(site, b + new Vector3(-12, 8, 0), seconds: 6, fromDegrees: 150);
+        script.EndlevelCam = Level8Cuts.Ending(site, b);
 
         // The roadblock: one gunman stands in the road, two walk across it.
         MissionParts.Gunman(site, "Roadblock gunman 1", roadblock + new Vector3(-2, 0.05f, -4));
         MissionParts.Gunman(site, "Roadblock gunman 2", roadblock + new Vector3(-5, 0.05f, 4), roadblock + new Vector3(4, 0.05f, 4));
         MissionParts.Gunman(site, "Roadblock gunman 3", roadblock + new Vector3(4, 0.05f, 10), roadblock + new Vector3(-5, 0.05f, 10));
-    }
-
-    /// <summary>Round the blue car and the girl beside it, then along the avenue to the roadblock.</summary>
-    static SceneObject Opening(LevelSite site, Vector3 car, Vector3 roadblock)
-    {
-        // From the outer side, so the avenue and the city stand behind the car.
-        var round = LevelCuts.Sweep(car, 7.5f, 2.4f, -80, 110, 4, lookHeight: 1);
-        var along = LevelCuts.Glide(car + new Vector3(-8, 12, -12), car + new Vector3(0, 0, 20), roadblock + new Vector3(-14, 9, -18), roadblock, 5);
-        return site.Cuts.Make("StartCutCam", LevelCuts.Then(round, along));
     }
 
     /// <summary>The red mark on the minimap and the road: reaching it takes it away.</summary>

@@ -13,7 +13,7 @@ public static class Level9Builder
         var lookout = park.Center with { Y = park.Max.Y };
         site.SpawnAt(spawn, lookout);
         var script = MissionParts.Script<Level9Manager>(site);
-        script.StartCutCam = MissionParts.Opening(site, spawn, lookout, sweepRadius: 22, seconds: 8);
+        script.StartCutCam = Level9Cuts.Opening(site, park, lookout);
         script.CheckPoint_A = LevelPieces.Checkpoint(site.Node, "CheckPoint_A", lookout, script, nameof(Level9Manager.CheckPoint_A_Reached));
         // Four gunmen at the park's corners, two of them walking its sides.
         var (min, max) = (park.Min, park.Max);

@@ -71,28 +71,21 @@ public static class MissionParts
         return girl;
     }
 
-    /// <summary>A short opening: the camera comes down from above the start onto the way ahead and sweeps round the goal.</summary>
+    /// <summary>A plain opening: down from above the start towards the goal, then round the goal (levels write their own).</summary>
     public static SceneObject Opening(LevelSite site, Vector3 start, Vector3 goal, float sweepRadius = 16, float seconds = 7)
     {
-        var high = start + new Vector3(0, 38, 0) + Vector3.Normalize(start - goal) * 20;
-        var glide = LevelCuts.Glide(high, start, goal + Vector3.Normalize(start - goal) * sweepRadius + new Vector3(0, 9, 0), goal, seconds * 0.55f);
-        var heading = MathF.Atan2(start.Z - goal.Z, start.X - goal.X) * 180 / MathF.PI;
-        var sweep = LevelCuts.Sweep(goal, sweepRadius, 7, heading, 80, seconds * 0.45f);
-        return site.Cuts.Make("StartCutCam", LevelCuts.Then(glide, sweep));
+        var back = Vector3.Normalize((start - goal) with { Y = 0 });
+        var heading = CameraMove.Heading(goal, start);
+        return site.Cuts.Make("StartCutCam",
+            CameraMove.Dolly(start + back * 14 + new Vector3(0, 30, 0), goal + back * (sweepRadius + 10) + new Vector3(0, 12, 0), start, goal, seconds * 0.5f),
+            CameraMove.Orbit(goal, sweepRadius, 8, heading, 70, seconds * 0.5f, heightTo: 5));
     }
 
-    /// <summary>An ending that circles <paramref name="focus"/> and rises away from it.</summary>
-    public static SceneObject Ending(LevelSite site, Vector3 focus, float seconds = 5, float fromDegrees = 30)
-    {
-        var shots = LevelCuts.Sweep(focus, 10, 3, fromDegrees, 120, seconds);
-        shots[^1] = shots[^1] with { Position = shots[^1].Position + new Vector3(0, 14, 0) };
-        return site.Cuts.Make("EndlevelCam", shots);
-    }
+    /// <summary>A plain ending: round <paramref name="focus"/>, rising away from it.</summary>
+    public static SceneObject Ending(LevelSite site, Vector3 focus, float seconds = 5, float fromDegrees = 30) =>
+        site.Cuts.Make("EndlevelCam", CameraMove.Orbit(focus, 8, 2.5f, fromDegrees, 110, seconds, radiusTo: 12, heightTo: 16));
 
-    /// <summary>A checkpoint cut-scene: a slow push in on <paramref name="subject"/> from <paramref name="from"/>.</summary>
+    /// <summary>A plain checkpoint cut-scene: a slow push in on <paramref name="subject"/> from <paramref name="from"/>.</summary>
     public static SceneObject Reveal(LevelSite site, Vector3 from, Vector3 subject, float seconds = 4) =>
-        site.Cuts.Make("CheckCutCam", [
-            new CutShot(0, from, subject),
-            new CutShot(seconds, Vector3.Lerp(from, subject, 0.45f), subject),
-        ]);
+        site.Cuts.Make("CheckCutCam", CameraMove.Push(from, Vector3.Lerp(from, subject, 0.45f), subject, seconds));
 }
