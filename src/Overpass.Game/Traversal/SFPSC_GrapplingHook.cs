@@ -59,6 +59,13 @@ public sealed class SFPSC_GrapplingHook : Behaviour
     public bool startPulling;
     public bool forceApplied;
 
+    /// <summary>Most horizontal speed a haul's arrival keeps: a few steps onto the roof, not a slide off it.</summary>
+    public float ArrivalCarrySpeed = 5;
+    /// <summary>How far above the roof the hero's feet may still rise on an arrival at it.</summary>
+    public float ArrivalClearance = 0.6f;
+    /// <summary>How far above the hook point a roof is looked for on arrival.</summary>
+    public float ArrivalRoofReach = 8;
+
     /// <summary>The point the last pull shot hit, on the pulled object (the rope's far end for a pull).</summary>
     Vector3 _pullPoint;
 
@@ -217,8 +224,11 @@ public sealed class SFPSC_GrapplingHook : Behaviour
         if (targetDistance <= 1.25f)
         {
             if (tpController is not null) tpController.MoveInput.Z = 1;
+            var hauled = !pull;
+            var roof = hauled ? RoofAtHook() : null;
             UnGrapple();
             EnableInputs();
+            if (hauled) Land(roof);
         }
         else if (startMove)
         {
@@ -249,6 +259,42 @@ public sealed class SFPSC_GrapplingHook : Behaviour
             rope.UpdateStart(rope.Node.Position);
             rope.UpdateGrapple();
         }
+    }
+
+    /// <summary>The top of the roof the hook is under (or on), when there is one within <see cref="ArrivalRoofReach"/> above it.</summary>
+    Vector3? RoofAtHook()
+    {
+        if (location is null) return null;
+        var inward = MathX.SafeNormalize(new Vector3(dir.X, 0, dir.Z));
+        var origin = location.Position + inward * 0.3f + Vector3.UnitY * ArrivalRoofReach;
+        // From inside a taller building the cast finds nothing: a hook far down a tower's wall has no roof in reach.
+        return Physics.Raycast(origin, -Vector3.UnitY, out var roof, ArrivalRoofReach + 1.5f, GrappleLayer, QueryTriggerInteraction.Ignore)
+            ? roof.Point : null;
+    }
+
+    /// <summary>
+    /// The haul arrives at nearly its full speed and the braking after it is short and weak: left to gravity, a steep
+    /// haul threw the hero tens of metres above the roof and a long flat one off its far side. So an arrival under a
+    /// roof's edge climbs over it, one at the roof walks on at a few steps' speed, and one with no roof in reach
+    /// keeps no rise.
+    /// </summary>
+    void Land(Vector3? roof)
+    {
+        if (rb is null) return;
+        var feet = Node.Position.Y;
+        var inward = MathX.SafeNormalize(new Vector3(dir.X, 0, dir.Z));
+        if (roof is { } top && top.Y > feet + 0.05f && FreeClimb is not null && inward != Vector3.Zero)
+        {
+            FreeClimb.ClimbOver(top, -inward);
+            return;
+        }
+        var v = rb.Velocity;
+        var flat = new Vector3(v.X, 0, v.Z);
+        if (flat.Length() > ArrivalCarrySpeed) flat *= ArrivalCarrySpeed / flat.Length();
+        // Just enough rise to clear the roof's lip; none where there is no roof to reach.
+        var g = -Physics.Gravity.Y;
+        var rise = roof is { } r && g > 0 ? MathF.Sqrt(2 * g * MathF.Max(0, r.Y + ArrivalClearance - feet)) : 0;
+        rb.Velocity = new Vector3(flat.X, MathF.Min(v.Y, rise), flat.Z);
     }
 
     public void UnGrapple()

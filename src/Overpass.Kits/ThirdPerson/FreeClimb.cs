@@ -83,6 +83,24 @@ public sealed class FreeClimb : Behaviour
 
     void Grab(Vector3 top, Vector3 normal)
     {
+        Hold(top, normal);
+        _body!.Position = new Vector3(Node.Position.X, top.Y - 1.9f, Node.Position.Z) + _wallNormal * 0.05f;
+    }
+
+    /// <summary>
+    /// Climbs up and over the ledge whose top is <paramref name="top"/> (its wall facing <paramref name="wallNormal"/>)
+    /// at once, from where the body is, without hanging first: how a rope's arrival under a roof's edge ends.
+    /// </summary>
+    public void ClimbOver(Vector3 top, Vector3 wallNormal)
+    {
+        if (_controller is null || _body is null) return;
+        ExitClimb();
+        Hold(top, wallNormal);
+        _up = StartRoutine(ClimbUp());
+    }
+
+    void Hold(Vector3 top, Vector3 normal)
+    {
         playerClimbed = true;
         Climbs++;
         _hang = 0;
@@ -92,7 +110,6 @@ public sealed class FreeClimb : Behaviour
         _body!.Velocity = Vector3.Zero;
         _body.IsKinematic = true;
         _body.Rotation = MathX.LookRotation(-_wallNormal, Vector3.UnitY);
-        _body.Position = new Vector3(Node.Position.X, top.Y - 1.9f, Node.Position.Z) + _wallNormal * 0.05f;
         _anim?.SetBool("Climb", true);
     }
 

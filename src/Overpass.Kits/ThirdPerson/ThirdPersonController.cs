@@ -40,6 +40,8 @@ public sealed class ThirdPersonController : Behaviour
 
     public bool IsGrounded { get; private set; }
     public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
+    /// <summary>Grounded on a floor flat enough to stand on (not a roof's edge or a steep slope).</summary>
+    public bool OnWalkableGround => IsGrounded && GroundNormal.Y >= MathF.Cos(SlopeLimit * MathF.PI / 180);
     /// <summary>How fast the body fell when it last landed, and how many landings there were.</summary>
     public float LastLandingSpeed { get; private set; }
     public int Landings { get; private set; }
@@ -58,6 +60,9 @@ public sealed class ThirdPersonController : Behaviour
         _anim = GetComponentInChildren<Animator>();
         if (_body is null) Log.Error($"ThirdPersonController on \"{Name}\" has no Rigidbody; it will not move");
     }
+
+    /// <summary>Switched off, it stopped probing: it does not know the ground until its next step looks.</summary>
+    protected override void OnEnable() => IsGrounded = false;
 
     /// <summary>Asks for a jump at the next physics step; ignored in the air.</summary>
     public void Jump() => _jumpRequested = true;
@@ -88,7 +93,7 @@ public sealed class ThirdPersonController : Behaviour
         var top = Sprint && input.Z > 0.2f ? SprintSpeed : amount < 0.55f ? WalkSpeed : RunSpeed;
         var target = dir * (amount < 0.55f ? WalkSpeed * amount / 0.55f : top);
 
-        var walkable = IsGrounded && GroundNormal.Y >= MathF.Cos(SlopeLimit * MathF.PI / 180);
+        var walkable = OnWalkableGround;
         var horizontal = new Vector3(velocity.X, 0, velocity.Z);
         if (walkable)
         {
