@@ -3,7 +3,10 @@ using Overpass.Game.Missions;
 
 namespace Overpass.Content.Levels;
 
-/// <summary>"Through the Gate", the western edge road: one guard holds the gate; once he is down the exit lights and the hero steps through.</summary>
+/// <summary>
+/// "Through the Gate", the western edge road: one guard holds the gate; once he is down the gate opens onto the
+/// other world, and the hero steps through it.
+/// </summary>
 public static class Level4Builder
 {
     public const int Street = 7;
@@ -15,7 +18,7 @@ public static class Level4Builder
         site.SpawnAt(spawn, gate);
         var script = MissionParts.Script<Level4Manager>(site);
         script.StartCutCam = Level4Cuts.Opening(site, spawn, gate, gate + new Vector3(3, 0, -4));
-        script.end = LevelPieces.Exit(site.Node, "Exit", gate, script, nameof(Level4Manager.portalreached));
+        script.end = PortalGate.Exit(site, "Exit", gate, spawn - gate, script, nameof(Level4Manager.portalreached));
         script.EndlevelCam = Level4Cuts.Ending(site, gate);
         script.Sword = site.Sword;
         script.SwordButton = site.SwordButton;

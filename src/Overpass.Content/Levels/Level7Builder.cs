@@ -3,7 +3,10 @@ using Overpass.Game.Missions;
 
 namespace Overpass.Content.Levels;
 
-/// <summary>"Quay Patrol", the eastern quay: three soldiers patrol it; with the third down the exit lights at the quay's end, where the girl waits.</summary>
+/// <summary>
+/// "Quay Patrol", the eastern quay: three soldiers patrol it; with the third down the gate at the quay's end opens
+/// onto the other world, where the girl is waiting by it.
+/// </summary>
 public static class Level7Builder
 {
     public static readonly Vector3 Spawn = new(40, 0.25f, 176);
@@ -14,7 +17,7 @@ public static class Level7Builder
         site.SpawnAt(Spawn, Way);
         var script = MissionParts.Script<Level7Manager>(site);
         script.StartCutCam = Level7Cuts.Opening(site, Spawn, new Vector3(131, 0, 178), Way + new Vector3(4, 0, 4));
-        script.end = LevelPieces.Exit(site.Node, "Exit", Way, script, nameof(Level7Manager.portalreached));
+        script.end = PortalGate.Exit(site, "Exit", Way, Spawn - Way, script, nameof(Level7Manager.portalreached));
         script.girl = MissionParts.Girl(site.Node, Way + new Vector3(4, 0, 4), Spawn, sitting: false);
         script.EndlevelCam = Level7Cuts.Ending(site, Way);
         script.Sword = site.Sword;

@@ -19,6 +19,9 @@ public sealed record LevelSite(int Index, CityData City, SceneObject Root, Level
     /// <summary>The scene's car buttons and cars, for the levels played with a car.</summary>
     public GamePlayCars.Parts? Cars { get; init; }
 
+    /// <summary>The scene's two worlds, for the levels whose exit is a gate into the other one.</summary>
+    public Portals.PlayWorlds? Worlds { get; init; }
+
     /// <summary>A point on street <paramref name="street"/> (see the city's street list), <paramref name="along"/> from its start to its end, at ground level.</summary>
     public Vector3 OnStreet(int street, float along, float side = 0)
     {

@@ -16,11 +16,12 @@ public static class MissionLevels
     ];
 
     public static void Build(CityData city, LevelMode1[] records, SceneObject[] roots, SceneObject player, SceneObject gameCamera,
-        SceneObject sword, SceneObject swordButton, HeathManager health, GamePlayCars.Parts? cars = null)
+        SceneObject sword, SceneObject swordButton, HeathManager health, GamePlayCars.Parts? cars = null,
+        Portals.PlayWorlds? worlds = null)
     {
         for (var i = 0; i < Builders.Length && i < roots.Length; i++)
         {
-            var site = new LevelSite(i, city, roots[i], records[i], player, gameCamera, sword, swordButton, health) { Cars = cars };
+            var site = new LevelSite(i, city, roots[i], records[i], player, gameCamera, sword, swordButton, health) { Cars = cars, Worlds = worlds };
             Builders[i](site);
         }
     }

@@ -15,11 +15,13 @@ public sealed class OtherWorldProps
 {
     readonly Random _rng;
     readonly SceneNode _parent;
+    readonly bool _solid;
     readonly (MeshBuilder mesh, Material material) _crystal, _amber, _stem, _cap, _stone, _vein;
 
-    OtherWorldProps(SceneNode parent, int seed)
+    OtherWorldProps(SceneNode parent, int seed, bool solid)
     {
         _parent = parent;
+        _solid = solid;
         _rng = new Random(seed);
         _crystal = Part("Crystals", new Color(0.3f, 0.9f, 1f), new Color(0.08f, 0.35f, 0.45f));
         _amber = Part("Amber crystals", new Color(1f, 0.7f, 0.3f), new Color(0.4f, 0.2f, 0.05f));
@@ -29,9 +31,10 @@ public sealed class OtherWorldProps
         _vein = Part("Stone veins", new Color(0.3f, 0.9f, 1f), new Color(0.1f, 0.45f, 0.55f));
     }
 
-    public static void Scatter(CityData city, SceneNode parent, int seed)
+    /// <param name="solid">Crystals and stems get colliders; off where the world shares the everyday world's physics (the play scene), so nothing unseen blocks the way there.</param>
+    public static void Scatter(CityData city, SceneNode parent, int seed, bool solid = true)
     {
-        var props = new OtherWorldProps(parent, seed);
+        var props = new OtherWorldProps(parent, seed, solid);
         props.Place(city);
         props.Emit();
     }
@@ -90,6 +93,7 @@ public sealed class OtherWorldProps
 
     void Solid(string name, Vector3 center, Vector3 size)
     {
+        if (!_solid) return;
         var obj = new SceneObject(name, _parent);
         obj.Node.Position = center;
         obj.AddComponent<BoxCollider>().Size = size;

@@ -3,6 +3,7 @@ using Overpass.Content.City;
 using Overpass.Engine;
 using Overpass.Engine.Rendering;
 using Overpass.Game.Portals;
+using CityData = Overpass.Content.City.City;
 
 namespace Overpass.Content.Portals;
 
@@ -24,19 +25,33 @@ public static class TwoWorldsBuilder
         var everydayCity = CityBuilder.Build(o, everydayRoot.Node);
         if (colliders) CityColliders.Add(everydayCity);
 
-        // The same streets and towers (the same seed, the same shared meshes), without the parked cars.
+        // The same streets and towers: the same seed and the same parked cars (they draw from the same random
+        // sequence as the towers, so leaving them out would move every tower after the first car).
         var otherRoot = new SceneObject(OtherName);
-        var otherCity = CityBuilder.Build(new CityOptions { Seed = o.Seed, BlocksX = o.BlocksX, BlocksZ = o.BlocksZ, Sky = false }, otherRoot.Node);
+        var otherCity = BuildOtherCity(o, otherRoot.Node);
         if (colliders) CityColliders.Add(otherCity);
-        OtherWorldLook.Repaint(otherCity);
-        OtherWorldLook.Sun(otherRoot.Node);
-        OtherWorldProps.Scatter(otherCity, otherRoot.Node, o.Seed + 101);
-        var otherSky = OtherWorldLook.Sky();
+        var otherSky = Dress(otherCity, otherRoot.Node, o.Seed, solidProps: true);
 
         // Made last, when each world is complete: a dimension takes its whole subtree onto its layer.
         var everyday = everydayRoot.AddComponent<Dimension>(d => { d.initialWorld = true; d.customSkybox = everydayCity.SkyMaterial; });
         var other = otherRoot.AddComponent<Dimension>(d => d.customSkybox = otherSky);
         return new TwoWorlds { Everyday = everyday, Other = other, EverydayCity = everydayCity, OtherCity = otherCity, SharedLight = SharedLight() };
+    }
+
+    /// <summary>The other world's city over the same layout as <paramref name="everyday"/>'s: every tower where it stands there, no sky of its own.</summary>
+    public static CityData BuildOtherCity(CityOptions everyday, SceneNode parent) =>
+        CityBuilder.Build(new CityOptions { Seed = everyday.Seed, BlocksX = everyday.BlocksX, BlocksZ = everyday.BlocksZ, DecorativeCars = everyday.DecorativeCars, Sky = false }, parent);
+
+    /// <summary>
+    /// Makes <paramref name="otherCity"/> the other world: its palette, its sun and its props under <paramref name="root"/>;
+    /// returns its sky. Props are solid only where the world has physics of its own (see <see cref="OtherWorldProps"/>).
+    /// </summary>
+    public static Material Dress(CityData otherCity, SceneNode root, int seed, bool solidProps)
+    {
+        OtherWorldLook.Repaint(otherCity);
+        OtherWorldLook.Sun(root);
+        OtherWorldProps.Scatter(otherCity, root, seed + 101, solidProps);
+        return OtherWorldLook.Sky();
     }
 
     /// <summary>Gives a camera what crossing needs: a sky of its own, the everyday one to start with.</summary>
@@ -50,11 +65,11 @@ public static class TwoWorldsBuilder
     /// A portal standing on the ground at <paramref name="foot"/>, its surface facing <paramref name="facing"/>
     /// (horizontal), in a frame both worlds see. It leads from the everyday world into the other.
     /// </summary>
-    public static Portal AddPortal(TwoWorlds worlds, string name, Vector3 foot, Vector3 facing, float width = 3.4f, float height = 4.6f)
+    public static Portal AddPortal(TwoWorlds worlds, string name, Vector3 foot, Vector3 facing, float width = 3.4f, float height = 4.6f, SceneNode? parent = null)
     {
         var normal = Vector3.Normalize(facing with { Y = 0 });
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(normal.X, normal.Z));
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(name, parent);
         obj.Node.Position = foot + new Vector3(0, height / 2 + 0.05f, 0);
         obj.Node.Rotation = rotation; // local +z (the portal's normal) along the facing
         // Fine cells so the membrane bends smoothly; unscaled in z, so the crossing margin is in metres.
@@ -72,16 +87,16 @@ public static class TwoWorldsBuilder
             p.maximumDeformRange = 1.2f;
             p.deformPower = 0.7f;
         });
-        Frame(name, obj.Node.Position, rotation, width, height);
+        Frame(name, obj.Node.Position, rotation, width, height, parent);
         worlds.Portals.Add(portal);
         return portal;
     }
 
     /// <summary>The portal's stone frame: posts, a lintel and a sill, on "Default" so both worlds see it.</summary>
-    static void Frame(string name, Vector3 centre, Quaternion rotation, float width, float height)
+    static void Frame(string name, Vector3 centre, Quaternion rotation, float width, float height, SceneNode? parent)
     {
         var stone = new Material(Shader.Lit, "Portal frame") { Color = new Color(0.72f, 0.7f, 0.68f), Emission = new Color(0.04f, 0.08f, 0.1f) };
-        var root = new SceneObject($"{name} frame");
+        var root = new SceneObject($"{name} frame", parent);
         root.Node.Position = centre;
         root.Node.Rotation = rotation;
         const float post = 0.32f, depth = 0.5f;

@@ -5,6 +5,7 @@ using Overpass.Content.LevelPlay;
 using Overpass.Content.Levels;
 using Overpass.Content.Combat;
 using Overpass.Content.Player;
+using Overpass.Content.Portals;
 using Overpass.Game.Traversal;
 using Overpass.Content.Sounds;
 using Overpass.Content.State;
@@ -102,12 +103,18 @@ public static class GamePlayScene
         }
         var swordButton = hud.SwordButton;
         swordButton.SetActive(false);
-        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, arms.Sword, swordButton, health, cars);
+        // Hidden until a level with a gate into the other world, or free roam, switches it on.
+        var worlds = PlayWorlds.Build(city, CityOptions, camera);
+        if (cars.Driver.View is { } driverView) worlds.Follow(driverView);
+        MissionLevels.Build(city, records, levelRoots, hero, rig.CameraObject, arms.Sword, swordButton, health, cars, worlds);
+        var roam = FreeRoamBuilder.Build(city, FreeRoamSpawn(city), hero, worlds, cars);
         new SceneObject("FreeRoam").AddComponent<FreeRoamStart>(f =>
         {
             f.Player = hero;
             f.Sword = swordButton;
             f.SwordInHand = arms.Sword;
+            f.Roam = roam;
+            f.Worlds = worlds.Root;
         });
         new SceneObject("LastSafePlace").AddComponent<LastSafePlace>(s =>
         {

@@ -103,12 +103,12 @@ public sealed class EnemyAI : NavEnemy
         Fire?.Play();
     }
 
-    /// <summary>The win check: this death made the kill count equal to the level's target.</summary>
+    /// <summary>The win check: this death made the kill count equal to the level's target (missions only: free roam has no target to reach).</summary>
     public override void Death()
     {
         var frame = GamePlayHandler.Instance;
         var manager = GameSettings.Manager(nameof(EnemyAI));
-        if (Exists(frame) && manager is not null && frame!.Record(manager.LevelSelected) is { } level && frame.kill == level.kill)
+        if (Exists(frame) && manager is { GMode: 0 } && frame!.Record(manager.LevelSelected) is { } level && frame.kill == level.kill)
         {
             if (Exists(UIManager.Instance)) UIManager.Instance!.WinnigPanalActivate();
             else Log.Error("EnemyAI: the level is won but no interface is running");

@@ -58,6 +58,20 @@ public sealed class MissionPlayer : IDisposable
         Require(Host.RunUntil(() => Shown("Objective"), 20), "the objective screen never showed");
     }
 
+    /// <summary>From the level selection in free mode, by its START button, into free roam (the hero on foot at once).</summary>
+    public void OpenFreeRoam()
+    {
+        _game.Start();
+        Host.Step();
+        Overpass.Game.State.GameManager.Instance!.GMode = 1;
+        Overpass.Game.State.GameManager.Instance.flag = true;
+        Scenes.Load("LevelSelection");
+        Host.Step(2);
+        Click("StartFreeRoam");
+        Require(_game.RunUntilScene("GamePlay", 10), "never reached GamePlay");
+        Host.Step(2);
+    }
+
     /// <summary>Confirms the objective with Enter, its default button.</summary>
     public void Confirm()
     {

@@ -39,7 +39,7 @@ public sealed class MissionWinTests
     }
 
     [Fact]
-    public void Level_4_walks_to_the_gate_shoots_its_guard_and_steps_into_the_exit_that_lights()
+    public void Level_4_shoots_the_gate_guard_and_walks_through_the_gate_into_the_other_world_where_it_wins()
     {
         using var p = new MissionPlayer(unlockedUpTo: 3);
         p.OpenLevel(4);
@@ -47,9 +47,9 @@ public sealed class MissionWinTests
         var played = Time.Now;
         var guard = Assert.Single(p.Enemies());
         Assert.True(p.Take(guard), $"the guard still stands; hero at {p.At}");
-        Assert.True(p.WaitFor(() => p.Shown("Exit"), 6), "the exit never lit");
-        var exit = SceneObject.Find("Exit")!.Node.Position;
-        Assert.True(p.WalkTo(exit, within: 1f, limitSeconds: 30), $"not at the exit: {p.At}");
+        Assert.True(p.WaitFor(() => p.Shown("Exit"), 6), "the gate never opened");
+        var crossing = p.WalkThrough("Exit portal");
+        PortalCrossing.AssertInOtherWorld(crossing);
         Assert.True(p.WaitFor(() => p.Won, 10));
         AssertWon(p, 3, played);
     }
@@ -87,7 +87,7 @@ public sealed class MissionWinTests
     }
 
     [Fact]
-    public void Level_7_brings_down_the_gunmen_and_the_dragon_on_the_quay_then_reaches_the_exit()
+    public void Level_7_brings_down_the_gunmen_and_the_dragon_on_the_quay_then_walks_through_the_gate_into_the_other_world()
     {
         using var p = new MissionPlayer(unlockedUpTo: 6);
         p.OpenLevel(7);
@@ -95,8 +95,8 @@ public sealed class MissionWinTests
         var played = Time.Now;
         while (p.Enemies() is [var next, ..])
             Assert.True(p.Take(next), $"{next.Object.Name} still stands; hero at {p.At}, health {Overpass.Game.Combat.HeathManager.instance?.Health}");
-        Assert.True(p.WaitFor(() => p.Shown("Exit"), 6), "the exit never lit");
-        Assert.True(p.WalkTo(SceneObject.Find("Exit")!.Node.Position, within: 1f, limitSeconds: 40), $"not at the exit: {p.At}");
+        Assert.True(p.WaitFor(() => p.Shown("Exit"), 6), "the gate never opened");
+        PortalCrossing.AssertInOtherWorld(p.WalkThrough("Exit portal", limitSeconds: 60));
         Assert.True(p.WaitFor(() => p.Won, 12));
         AssertWon(p, 6, played);
     }

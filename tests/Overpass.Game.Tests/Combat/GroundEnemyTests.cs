@@ -169,6 +169,20 @@ public sealed class GroundEnemyTests : IDisposable
     }
 
     [Fact]
+    public void In_free_roam_a_gun_soldiers_death_wins_nothing_whatever_level_was_chosen_last()
+    {
+        var soldier = Soldier();
+        _f.Host.Step();
+        // The chosen level's target is 1: in a mission this death would win it.
+        _f.Level.Manager.GMode = 1;
+        soldier.DamageEnemy(Vector3.Zero, Vector3.Zero, 100);
+        _f.Host.StepSeconds(4.2f);
+        Assert.False(soldier.IsAlive);
+        Assert.Equal(1, GamePlayHandler.Instance!.kill);
+        Assert.False(_f.Level.Complete.ActiveSelf);
+    }
+
+    [Fact]
     public void An_unreachable_target_is_logged_once_and_retried_until_it_can_be_reached()
     {
         var soldier = Soldier();
