@@ -45,5 +45,4 @@ public static class PortalGate
         gate.SetActive(false);
         return gate;
     }
-
 }
