@@ -6,12 +6,10 @@ namespace Overpass.Content.Tests.Missions;
 public sealed class CarMissionWinTests
 {
     [Fact]
-    public void Level_1_drives_the_red_car_through_both_checkpoints_is_put_out_at_the_car_park_shoots_both_guards_and_walks_into_the_exit()
+    public void Level_1_drives_the_red_car_through_both_checkpoints_is_put_out_at_the_car_park_shoots_both_guards_and_walks_into_the_exit() => MissionWinTests.Win(1, Level1);
+
+    internal static void Level1(MissionPlayer p)
     {
-        using var p = new MissionPlayer(unlockedUpTo: 0);
-        p.OpenLevel(1);
-        p.Confirm();
-        var played = Time.Now;
         Assert.True(p.GetIn(0), $"not in the car; hero at {p.At}");
         var a = SceneObject.Find("CheckPoint_A")!.Node.Position;
         Assert.True(p.DriveThrough(0, [a], within: 2), $"not at checkpoint A; car at {CarDriving.Car(0).Node.Position}");
@@ -30,15 +28,13 @@ public sealed class CarMissionWinTests
         var exit = SceneObject.Find("Exit")!.Node.Position;
         Assert.True(p.WalkTo(exit, within: 1f, limitSeconds: 30), $"not at the exit: {p.At}");
         Assert.True(p.WaitFor(() => p.Won, 10));
-        MissionWinTests.AssertWon(p, 0, played);
     }
 
     [Fact]
-    public void Level_8_takes_the_spare_pistol_drives_the_blue_car_to_the_roadblock_shoots_its_three_gunmen_and_walks_on_through_both_checkpoints()
+    public void Level_8_takes_the_spare_pistol_drives_the_blue_car_to_the_roadblock_shoots_its_three_gunmen_and_walks_on_through_both_checkpoints() => MissionWinTests.Win(8, Level8);
+
+    internal static void Level8(MissionPlayer p)
     {
-        using var p = new MissionPlayer(unlockedUpTo: 7);
-        p.OpenLevel(8);
-        p.Confirm();
         var played = Time.Now;
         Assert.True(p.Shown("Cargirl") && p.Shown("Checkpoint1"));
         var pistol = SceneObject.Find("Spare pistol")!.Node.Position;
@@ -63,6 +59,5 @@ public sealed class CarMissionWinTests
         Assert.True(p.WaitFor(() => p.Shown("CheckPoint_B"), 1), "checkpoint B never lit");
         Assert.True(p.WalkTo(SceneObject.Find("CheckPoint_B")!.Node.Position, within: 2f, limitSeconds: 40), $"not at checkpoint B: {p.At}");
         Assert.True(p.WaitFor(() => p.Won, 12));
-        MissionWinTests.AssertWon(p, 7, played);
     }
 }

@@ -53,9 +53,53 @@ public sealed class MissionPlayer : IDisposable
         _game.Start("LevelSelection");
         Overpass.Game.State.GameManager.Instance!.flag = true; // as the loading screen leaves it on the way in
         Host.Step();
+        PickLevel(number);
+    }
+
+    /// <summary>Starts the game at its first scene and waits for the main menu.</summary>
+    public void StartGame()
+    {
+        _game.Start();
+        Require(_game.RunUntilScene("MainManu", 15), "never reached MainManu");
+    }
+
+    /// <summary>From the main menu to the level selection: Play, the free hero, the mission mode, through the loading screen.</summary>
+    public void ToLevelSelection()
+    {
+        Click("Play");
+        Click("Select 0");
+        Click("Mission Mode");
+        Require(_game.RunUntilScene("LevelSelection", 10), "never reached LevelSelection");
+    }
+
+    /// <summary>Clicks the card of level <paramref name="number"/> in the level selection and waits for its objective screen.</summary>
+    public void PickLevel(int number)
+    {
         Click($"Level {number}");
         Require(_game.RunUntilScene("GamePlay", 10), "never reached GamePlay");
-        Require(Host.RunUntil(() => Shown("Objective"), 20), "the objective screen never showed");
+        AwaitObjective(number);
+    }
+
+    /// <summary>The win panel's Next: the following level, up to its objective screen.</summary>
+    public void NextLevel(int number)
+    {
+        Require(Won, "no win panel to go on from");
+        Click("Next");
+        AwaitObjective(number);
+    }
+
+    /// <summary>The win panel's Home: back to the main menu.</summary>
+    public void Home()
+    {
+        Click("WinHome");
+        Require(_game.RunUntilScene("MainManu", 10), "never reached MainManu");
+    }
+
+    void AwaitObjective(int number)
+    {
+        Require(Host.RunUntil(() => Scenes.ActiveName == "GamePlay" && Shown("Objective"), 20), "the objective screen never showed");
+        var playing = Overpass.Game.State.GameManager.Instance!.LevelSelected + 1;
+        Require(playing == number, $"level {playing} opened, not {number}");
     }
 
     /// <summary>From the level selection in free mode, by its START button, into free roam (the hero on foot at once).</summary>
