@@ -7,6 +7,8 @@ using Overpass.Engine.Raylib;
 using Overpass.Game.LevelPlay;
 using Overpass.Game.Missions;
 
+using Overpass.Bench.Levels;
+
 namespace Overpass.Bench.City;
 
 /// <summary>

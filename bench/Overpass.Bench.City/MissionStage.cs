@@ -5,7 +5,7 @@ using Overpass.Engine.Animation;
 using Overpass.Game.LevelPlay;
 using Overpass.Game.Missions;
 
-namespace Overpass.Bench.City;
+namespace Overpass.Bench.Levels;
 
 /// <summary>
 /// One mission opened for looking at or measuring: "GamePlay.Opening" with OVERPASS_LEVEL set, its level root and
@@ -48,8 +48,8 @@ sealed class MissionStage
         var (at, look) = Level switch
         {
             1 => (At("Gunman 1") + new Vector3(-13, 0, 2), At("Gunman 2")),
-            2 => (At("Swordsman 1") + new Vector3(-7, 0, 2), At("Swordsman 1")),
-            3 => (At("CheckPoint_A") + new Vector3(4, 0, -4), At("Exit") + new Vector3(0, 4, 0)),
+            2 => (At("Swordsman 1") + new Vector3(-10, 0, -1), At("Swordsman 1")),
+            3 => (At("CheckPoint_A") + new Vector3(-4, 0, 4.5f), At("Exit")),
             4 => (At("Gate guard") + new Vector3(-2, 0, -12), At("Gate guard")),
             5 => (At("Guard") + new Vector3(-9, 0, -2), At("Girl")),
             6 => (At("CheckPoint_B") + new Vector3(-6, 0, -2), At("Gunman 1")),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Overpass.Bench.City;
+using Overpass.Bench.Levels;
 using Overpass.Content;
 using Overpass.Engine;
 using Overpass.Engine.Raylib;
@@ -31,6 +32,14 @@ if (args.Length > 0 && args[0] == "bad-shader") return BadShaderCheck.Run();
 // every cut-scene at four points of its timeline.
 if (args.Length > 1 && args[0] is "missions" or "cuts")
     return MissionShots.Run(args[1], args[0] == "cuts", args.Length > 2 ? args[2].Split(',').Select(int.Parse).ToArray() : Enumerable.Range(1, 10).ToArray());
+
+// `levels`: every mission's frame in steady play (median, worst, p95), the slowest named.
+if (args.Length > 0 && args[0] == "levels")
+{
+    using var levelHost = new RaylibHost(new HostOptions { EchoLog = false, DataDir = Path.Combine(Path.GetTempPath(), "overpass-levels-" + Environment.ProcessId) }, targetFps: 0);
+    LevelFrames.Run(levelHost, $"window {Screen.Width}x{Screen.Height} on {levelHost.GlRenderer}");
+    return 0;
+}
 
 // `gameplay`: the level-play frame instead (city, hero, HUD, minimap).
 if (args.Length > 0 && args[0] == "gameplay") return GamePlayFrame.Run();
