@@ -16,5 +16,5 @@ public static class Level4Cuts
     /// <summary>Round the gate as the hero steps into it, rising off the edge of the city.</summary>
     public static SceneObject Ending(LevelSite site, Vector3 gate) =>
         site.Cuts.Make("EndlevelCam",
-            CameraMove.Orbit(gate, 7, 1.8f, 150, 100, 5, lookHeight: 1.8f, radiusTo: 10, heightTo: 12));
+            CameraMove.Orbit(gate, 11, 2.2f, 150, 100, 5, lookHeight: 1.8f, radiusTo: 13, heightTo: 12));
 }

@@ -17,5 +17,5 @@ public static class Level7Cuts
     /// <summary>Round the empty exit with the river behind it, rising away.</summary>
     public static SceneObject Ending(LevelSite site, Vector3 exit) =>
         site.Cuts.Make("EndlevelCam",
-            CameraMove.Orbit(exit, 8, 2, 60, 120, 5, lookHeight: 2, radiusTo: 11, heightTo: 12));
+            CameraMove.Orbit(exit, 11, 2.4f, 60, 120, 5, lookHeight: 2, radiusTo: 13, heightTo: 12));
 }
