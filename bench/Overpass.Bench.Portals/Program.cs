@@ -21,6 +21,8 @@ if (DisplayCheck.Problem() is { } problem)
 
 using var host = new RaylibHost(new HostOptions { EchoLog = false }, targetFps: 0);
 GameScenes.Register(host.Scenes);
+// "worlds": the play scene's two worlds (PlayWorldsBench).
+if (args is ["worlds", ..]) return PlayWorldsBench.Run(host);
 host.Scenes.LoadNow(PortalLabScene.Name);
 var walker = SceneObject.FindFirst<LabWalker>()!;
 var camera = walker.Head!.Object.GetComponent<Camera>()!;

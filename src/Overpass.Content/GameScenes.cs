@@ -26,6 +26,7 @@ public static class GameScenes
         scenes.Register(SceneBuilders.MenuViews.Bought, SceneBuilders.MenuViews.BuildBought);
         scenes.Register(SceneBuilders.MenuViews.LockedNotice, SceneBuilders.MenuViews.BuildLockedNotice);
         SceneBuilders.GamePlayViews.Register(scenes);
+        SceneBuilders.WorldViews.Register(scenes);
         Ads.AdViews.Register(scenes);
         scenes.Register(SceneBuilders.CityScene.Name, SceneBuilders.CityScene.Build);
         scenes.Register(SceneBuilders.CityScene.RooftopName, SceneBuilders.CityScene.BuildRooftop);

@@ -17,7 +17,8 @@ public static class Level7Builder
         site.SpawnAt(Spawn, Way);
         var script = MissionParts.Script<Level7Manager>(site);
         script.StartCutCam = Level7Cuts.Opening(site, Spawn, new Vector3(131, 0, 178), Way + new Vector3(4, 0, 4));
-        script.end = PortalGate.Exit(site, "Exit", Way, Spawn - Way, script, nameof(Level7Manager.portalreached));
+        // The quay is lined with trees: the gate stands clear of them, with a clear walk up to it.
+        script.end = PortalGate.Exit(site, "Exit", PortalGate.ClearSpot(site.City, Way, Spawn - Way), Spawn - Way, script, nameof(Level7Manager.portalreached));
         script.girl = MissionParts.Girl(site.Node, Way + new Vector3(4, 0, 4), Spawn, sitting: false);
         script.EndlevelCam = Level7Cuts.Ending(site, Way);
         script.Sword = site.Sword;

@@ -45,4 +45,25 @@ public static class PortalGate
         gate.SetActive(false);
         return gate;
     }
+
+    /// <summary>
+    /// The point within <paramref name="reach"/> of <paramref name="near"/> along <paramref name="approach"/> (the way
+    /// the hero comes) whose gate and the walk up to it keep farthest from the city's trees and street lights.
+    /// </summary>
+    public static Vector3 ClearSpot(City.City city, Vector3 near, Vector3 approach, float reach = 8)
+    {
+        var along = Vector3.Normalize(approach with { Y = 0 });
+        var best = near;
+        var bestGap = -1f;
+        for (var k = -reach; k <= reach; k += 1)
+        {
+            var at = near + along * k;
+            var gap = float.MaxValue;
+            foreach (var thing in city.Trees.Concat(city.StreetLights))
+                for (var step = 0; step <= 6; step += 2)
+                    gap = MathF.Min(gap, Vector2.Distance(new(thing.X, thing.Z), new(at.X + along.X * step, at.Z + along.Z * step)));
+            if (gap > bestGap + 0.01f) (best, bestGap) = (at, gap);
+        }
+        return best;
+    }
 }
