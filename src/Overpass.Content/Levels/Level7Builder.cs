@@ -15,12 +15,14 @@ public static class Level7Builder
     public static void Build(LevelSite site)
     {
         site.SpawnAt(Spawn, Way);
+        // The quay is lined with trees: the gate stands clear of them, with a clear walk up to it, the girl beside it.
+        var gate = PortalGate.ClearSpot(site.City, Way, Spawn - Way);
+        var girl = gate + new Vector3(4, 0, 4);
         var script = MissionParts.Script<Level7Manager>(site);
-        script.StartCutCam = Level7Cuts.Opening(site, Spawn, new Vector3(131, 0, 178), Way + new Vector3(4, 0, 4));
-        // The quay is lined with trees: the gate stands clear of them, with a clear walk up to it.
-        script.end = PortalGate.Exit(site, "Exit", PortalGate.ClearSpot(site.City, Way, Spawn - Way), Spawn - Way, script, nameof(Level7Manager.portalreached));
-        script.girl = MissionParts.Girl(site.Node, Way + new Vector3(4, 0, 4), Spawn, sitting: false);
-        script.EndlevelCam = Level7Cuts.Ending(site, Way);
+        script.StartCutCam = Level7Cuts.Opening(site, Spawn, new Vector3(131, 0, 178), girl);
+        script.end = PortalGate.Exit(site, "Exit", gate, Spawn - Way, script, nameof(Level7Manager.portalreached));
+        script.girl = MissionParts.Girl(site.Node, girl, Spawn, sitting: false);
+        script.EndlevelCam = Level7Cuts.Ending(site, gate);
         script.Sword = site.Sword;
         script.Swordbutton = site.SwordButton;
         MissionParts.Gunman(site, "Gunman 1", new Vector3(75, 0, 176), new Vector3(95, 0, 176));

@@ -53,6 +53,7 @@ public sealed class PlayWorlds
             w.CityRenderers = [.. city.Renderers];
             w.Sun = city.Sun;
             w.Viewer = gameplayCamera;
+            w.Portals = worlds.Portals;
         });
         root.SetActive(false);
         return new PlayWorlds(root, worlds, view);

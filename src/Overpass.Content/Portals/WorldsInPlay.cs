@@ -7,9 +7,9 @@ namespace Overpass.Content.Portals;
 
 /// <summary>
 /// Keeps the play scene's two worlds while they are switched on. Once the dimensions have their layers, the play
-/// city's renderers go onto the everyday one (so a crossing hides them) and its sun stops lighting the other
-/// world; every frame the follower cameras and the minimap show the world the hero's camera is in, with its sky.
-/// Switched off, everything goes back as it was.
+/// city's renderers go onto the everyday one (so a crossing hides them), its sun stops lighting the other world
+/// and the portals show what both worlds share; every frame the follower cameras and the minimap show the world
+/// the hero's camera is in, with its sky. Switched off, everything goes back as it was.
 /// </summary>
 public sealed class WorldsInPlay : Behaviour
 {
@@ -20,6 +20,8 @@ public sealed class WorldsInPlay : Behaviour
     /// <summary>The hero's camera, whose world the others follow.</summary>
     public Camera? Viewer;
     public List<Camera> Followers = new();
+    /// <summary>The portals between the two worlds: what is in both (the hero, soldiers, cars) shows through them.</summary>
+    public List<Portal> Portals = new();
 
     int[] _ownLayers = [];
     int _sunMask;
@@ -69,6 +71,10 @@ public sealed class WorldsInPlay : Behaviour
             _sunMask = Sun.CullingMask;
             Sun.CullingMask &= ~Bit(other);
         }
+        // Every layer but the two worlds' own belongs to both: the hero, the soldiers and the cars are seen through
+        // a portal too (the oblique near plane still leaves out whatever stands on the viewer's side of it).
+        var shared = Layers.Everything & ~Bit(everyday) & ~Bit(other) & ~(1 << Minimap.DefaultIconLayer);
+        for (var i = 0; i < Portals.Count; i++) Portals[i].alwaysVisibleMask = shared;
         _applied = true;
     }
 

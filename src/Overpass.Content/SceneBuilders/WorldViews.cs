@@ -14,7 +14,8 @@ namespace Overpass.Content.SceneBuilders;
 /// <summary>
 /// The two worlds in play, for looking at them: --scene GamePlay.Gate (a portal level's gate open, the hero before
 /// it, the other world showing through it), GamePlay.Beyond (the hero walked through, looking back at the everyday
-/// street through the gate), GamePlay.FreeWorlds (free roam: a soldier coming for the hero by a parked car).
+/// street through the gate), GamePlay.GateEnding (walked through with the exit on: the ending on the far side),
+/// GamePlay.FreeWorlds (free roam: a soldier coming for the hero by a parked car).
 /// OVERPASS_LEVEL=4 or 7 picks the level (4 by default).
 /// </summary>
 public static class WorldViews
@@ -22,11 +23,13 @@ public static class WorldViews
     public const string Gate = "GamePlay.Gate";
     public const string Beyond = "GamePlay.Beyond";
     public const string FreeWorlds = "GamePlay.FreeWorlds";
+    public const string Ending = "GamePlay.GateEnding";
 
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(Gate, () => BuildGate(walkThrough: false));
         scenes.Register(Beyond, () => BuildGate(walkThrough: true));
+        scenes.Register(Ending, () => BuildGate(walkThrough: true, ending: true));
         scenes.Register(FreeWorlds, () =>
         {
             GamePlayScene.Build();
@@ -34,11 +37,11 @@ public static class WorldViews
         });
     }
 
-    static void BuildGate(bool walkThrough)
+    static void BuildGate(bool walkThrough, bool ending = false)
     {
         GamePlayScene.Build();
         var level = int.TryParse(Environment.GetEnvironmentVariable("OVERPASS_LEVEL"), out var n) && n == 7 ? 7 : 4;
-        new SceneObject("GateView").AddComponent<GateDirector>(d => { d.Index = level - 1; d.WalkThrough = walkThrough; });
+        new SceneObject("GateView").AddComponent<GateDirector>(d => { d.Index = level - 1; d.WalkThrough = walkThrough; d.Ending = ending; });
     }
 
     /// <summary>Sets the view's mode and level as the scene wakes, before the level frame's first frame.</summary>
@@ -70,6 +73,8 @@ public static class WorldViews
     {
         public int Index;
         public bool WalkThrough;
+        /// <summary>Lets the crossing end the level: its ending cut-scene plays on the far side.</summary>
+        public bool Ending;
         Vector3 _from, _to, _gate;
 
         protected override void OnCreate()
@@ -81,7 +86,7 @@ public static class WorldViews
         {
             if (UIManager.Instance is not { } ui) return;
             if (ui.Objective_Screen is { ActiveSelf: true }) ui.ObjOK();
-            if (Hero is not { ActiveInHierarchy: true } || Camera.Main is null) return;
+            if (Hero is not { ActiveInHierarchy: true } || Camera.Main is null && _gate == default) return;
             Frames++;
             if (Frames == 2)
             {
@@ -93,7 +98,7 @@ public static class WorldViews
             if (_gate == default)
             {
                 // No ending here: the view stays in play.
-                if (SceneObject.Find("Exit")?.GetComponent<PortalExit>() is { } exit) exit.Enabled = false;
+                if (!Ending && SceneObject.Find("Exit")?.GetComponent<PortalExit>() is { } exit) exit.Enabled = false;
                 _gate = portal.Node.Position with { Y = 0.25f };
                 var facing = Vector3.Normalize(portal.Node.TransformDirection(Vector3.UnitZ) with { Y = 0 });
                 _from = _gate + facing * 9;
@@ -104,7 +109,7 @@ public static class WorldViews
             if (!WalkThrough || Hero is not { } hero) return;
             var t = Math.Clamp((Frames - 40) / 120f, 0, 1);
             if (Frames >= 40 && Frames <= 160) Place(Vector3.Lerp(_from, _to, t), _to + (_to - _from));
-            if (Frames > 200 && Frames < 260 && SceneObject.FindWithTag("MainCamera")?.GetComponent<ThirdPersonCamera>() is { } rig)
+            if (!Ending && Frames > 200 && Frames < 260 && SceneObject.FindWithTag("MainCamera")?.GetComponent<ThirdPersonCamera>() is { } rig)
             {
                 rig.AddLook(3f, 0);
                 hero.Node.Rotation = MathX.FromEuler(0, rig.Yaw, 0);

@@ -28,9 +28,14 @@ public sealed class FreeRoamTests
         var posts = soldiers.OfType<EnemyAI>().Select(s => s.Node.Position).ToList();
         Assert.All(posts, a => Assert.True(posts.Where(b => b != a).Min(b => Vector3.Distance(a, b)) > 40, "two posts side by side"));
 
+        // What both worlds share (the hero, the soldiers, the cars) shows through the portals; neither world's city does.
+        var other = PortalCrossing.Other;
+        var shared = SceneObject.Find("Portal Near")!.GetComponent<Overpass.Game.Portals.Portal>()!.alwaysVisibleMask;
+        Assert.True((shared & (1 << Overpass.Content.Player.HeroLayers.Player)) != 0 && (shared & (1 << Overpass.Content.Vehicles.VehicleLayers.Vehicle)) != 0 && (shared & 1) != 0);
+        Assert.True((shared & (1 << other.layer)) == 0 && (shared & (1 << PortalCrossing.Everyday.layer)) == 0);
+
         // Through the near portal on foot: the hero's camera and the minimap are in the other world.
         PortalCrossing.AssertInOtherWorld(p.WalkThrough("Portal Near"));
-        var other = PortalCrossing.Other;
         Assert.True((Minimap.Current!.MapCamera!.CullingMask & (1 << other.layer)) != 0, "the minimap still shows the everyday city");
         Assert.True((Minimap.Current.MapCamera.CullingMask & (1 << PortalCrossing.Everyday.layer)) == 0);
 
