@@ -33,8 +33,8 @@ public static class FreeRoamBuilder
             var name = $"Post {++i}";
             var yaw = MathF.Atan2(-along.X, -along.Z) * 180 / MathF.PI;
             var side = Vector3.Cross(Vector3.UnitY, along) * 3;
-            Post(root, name, new Patrol(at, yaw, at - along * 9, at + along * 9), gun: true, hero);
-            Post(root, name, new Patrol(at + side, yaw), gun: false, hero);
+            Post(root, $"{name} gunman", new Patrol(at, yaw, at - along * 9, at + along * 9), gun: true, hero);
+            Post(root, $"{name} swordsman", new Patrol(at + side, yaw), gun: false, hero);
         }
         root.SetActive(false);
         return root;

@@ -47,7 +47,7 @@ public sealed class SoldierPost : Behaviour
         }
         foreach (var o in _leftovers)
             if (o is { IsAlive: true }) SceneObject.Destroy(o);
-        var name = $"{Object.Name} {(Gun ? "gunman" : "swordsman")} {++_manned}";
+        var name = $"{Object.Name} {++_manned}";
         Soldier = Gun ? EnemyBuilder.GunSoldier(Post, Player, name) : EnemyBuilder.FootSoldier(Post, Player, name);
         Soldier.Object.AddComponent<MinimapMarker>(m => { m.Color = MinimapView.EnemyColor; m.Size = 8; });
         _leftovers = [Soldier.Point1, Soldier.Point2, (Soldier as EnemyAI)?.EnemyBlood?.Object];

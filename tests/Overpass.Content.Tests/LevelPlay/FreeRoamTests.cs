@@ -61,4 +61,31 @@ public sealed class FreeRoamTests
         Assert.False(p.TimeUp || p.Won);
         Assert.Equal(1, Time.TimeScale);
     }
+
+    [Fact]
+    public void A_fallen_soldiers_post_is_manned_again_after_a_minute_but_only_while_the_hero_is_away()
+    {
+        using var p = new MissionPlayer();
+        p.OpenFreeRoam();
+        var watched = SceneObject.Find("Post 1 gunman")!.GetComponent<SoldierPost>()!;
+        var soldier = Assert.IsType<EnemyAI>(watched.Soldier);
+        var home = watched.Post.Start;
+
+        soldier.DamageEnemy(Vector3.Zero, Vector3.Zero, 100);
+        p.Host.StepSeconds(4.5f);
+        Assert.False(soldier.IsAlive);
+        // The hero stands by the post: nobody appears in front of him, however long he waits.
+        p.Hero.Node.Position = home + new Vector3(6, 0.3f, 0);
+        p.Host.StepSeconds(watched.RespawnSeconds + 2);
+        Assert.False(watched.Soldier is { IsAlive: true }, "a soldier appeared in front of the hero");
+        // Once he is away, a fresh soldier takes the post, with nothing left over from the last one.
+        p.Hero.Node.Position = home + new Vector3(watched.AwayDistance + 10, 0.3f, 0);
+        p.Host.Step(2);
+        var fresh = watched.Soldier;
+        Assert.True(fresh is { IsAlive: true, Health: 100 }, "the post stayed empty");
+        Assert.NotSame(soldier, fresh);
+        Assert.True(Vector3.Distance(fresh!.Node.Position, home) < 2);
+        Assert.Null(SceneObject.Find(soldier.Object.Name + " waypoint 1"));
+        Assert.Null(SceneObject.Find(soldier.Object.Name + " blood"));
+    }
 }
