@@ -111,7 +111,7 @@ public sealed class CityBuilder
         BuildPromenade();
         Emit(root);
         if (_o.Sky) BuildSky(root);
-        Log.Write($"City built: {_city.Buildings.Count} building boxes, {_city.ParkingSpots.Count} parking bays, {_city.Renderers.Count} meshes");
+        Log.Detail($"City built: {_city.Buildings.Count} building boxes, {_city.ParkingSpots.Count} parking bays, {_city.Renderers.Count} meshes");
         return _city;
     }
 

@@ -104,7 +104,7 @@ public sealed class SceneRegistry
             {
                 op.Build.Advance(HeldStepBudgetMs);
                 if (op.Build.IsReady)
-                    Log.Write($"Scene \"{op.SceneName}\" built in the background: {op.Build.Frames} frames, {op.Build.WorkMs:F0} ms of work");
+                    Log.Detail($"Scene \"{op.SceneName}\" built in the background: {op.Build.Frames} frames, {op.Build.WorkMs:F0} ms of work");
             }
             op.Progress = 0.9f * op.Build.Progress;
             if (!op.Build.IsReady) break;

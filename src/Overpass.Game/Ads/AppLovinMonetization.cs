@@ -59,7 +59,7 @@ public sealed class AppLovinMonetization : Behaviour
 
     void OnInterstitialLoadedEvent(string unit)
     {
-        Log.Write("Interstitial loaded");
+        Log.Detail("Interstitial loaded");
         interstitialRetryAttempt = 0;
     }
 
@@ -67,23 +67,23 @@ public sealed class AppLovinMonetization : Behaviour
     {
         interstitialRetryAttempt++;
         var delay = RetryDelay(interstitialRetryAttempt);
-        Log.Write("Interstitial failed to load with error code: " + code);
+        Log.Detail("Interstitial failed to load with error code: " + code);
         Invoke(nameof(LoadInterstitial), delay);
     }
 
     void InterstitialFailedToDisplayEvent(string unit, string code)
     {
-        Log.Write("Interstitial failed to display with error code: " + code);
+        Log.Detail("Interstitial failed to display with error code: " + code);
         LoadInterstitial();
     }
 
     void OnInterstitialDismissedEvent(string unit)
     {
-        Log.Write("Interstitial dismissed");
+        Log.Detail("Interstitial dismissed");
         LoadInterstitial();
     }
 
-    void OnInterstitialRevenuePaidEvent(string unit) => Log.Write("Interstitial revenue paid");
+    void OnInterstitialRevenuePaidEvent(string unit) => Log.Detail("Interstitial revenue paid");
 
     // --- rewarded videos ---
 
@@ -113,7 +113,7 @@ public sealed class AppLovinMonetization : Behaviour
 
     void OnRewardedAdLoadedEvent(string unit)
     {
-        Log.Write("Rewarded ad loaded");
+        Log.Detail("Rewarded ad loaded");
         rewardedRetryAttempt = 0;
     }
 
@@ -121,33 +121,33 @@ public sealed class AppLovinMonetization : Behaviour
     {
         rewardedRetryAttempt++;
         var delay = RetryDelay(rewardedRetryAttempt);
-        Log.Write("Rewarded ad failed to load with error code: " + code);
+        Log.Detail("Rewarded ad failed to load with error code: " + code);
         Invoke(nameof(LoadRewardedAd), delay);
     }
 
     void OnRewardedAdFailedToDisplayEvent(string unit, string code)
     {
-        Log.Write("Rewarded ad failed to display with error code: " + code);
+        Log.Detail("Rewarded ad failed to display with error code: " + code);
         LoadRewardedAd();
     }
 
-    void OnRewardedAdDisplayedEvent(string unit) => Log.Write("Rewarded ad displayed");
-    void OnRewardedAdClickedEvent(string unit) => Log.Write("Rewarded ad clicked");
+    void OnRewardedAdDisplayedEvent(string unit) => Log.Detail("Rewarded ad displayed");
+    void OnRewardedAdClickedEvent(string unit) => Log.Detail("Rewarded ad clicked");
 
     void OnRewardedAdDismissedEvent(string unit)
     {
-        Log.Write("Rewarded ad dismissed");
+        Log.Detail("Rewarded ad dismissed");
         LoadRewardedAd();
     }
 
     /// <summary>A video watched to its end pays, whichever network showed it.</summary>
     void OnRewardedAdReceivedRewardEvent(string unit)
     {
-        Log.Write("Rewarded ad received reward");
+        Log.Detail("Rewarded ad received reward");
         if (Exists(MonetizationManager.instance)) MonetizationManager.instance!.RewardedVideoComplete();
     }
 
-    void OnRewardedAdRevenuePaidEvent(string unit) => Log.Write("Rewarded ad revenue paid");
+    void OnRewardedAdRevenuePaidEvent(string unit) => Log.Detail("Rewarded ad revenue paid");
 
     // --- banner ---
 
@@ -167,8 +167,8 @@ public sealed class AppLovinMonetization : Behaviour
     public void ShowBanner() => Sdk.ShowBanner(BannerAdUnitId);
     public void HideBanner() => Sdk.HideBanner(BannerAdUnitId);
 
-    void OnBannerAdLoadedEvent(string unit) => Log.Write("Banner ad loaded");
-    void OnBannerAdFailedEvent(string unit, string code) => Log.Write("Banner ad failed to load with error code: " + code);
-    void OnBannerAdClickedEvent(string unit) => Log.Write("Banner ad clicked");
-    void OnBannerAdRevenuePaidEvent(string unit) => Log.Write("Banner ad revenue paid");
+    void OnBannerAdLoadedEvent(string unit) => Log.Detail("Banner ad loaded");
+    void OnBannerAdFailedEvent(string unit, string code) => Log.Detail("Banner ad failed to load with error code: " + code);
+    void OnBannerAdClickedEvent(string unit) => Log.Detail("Banner ad clicked");
+    void OnBannerAdRevenuePaidEvent(string unit) => Log.Detail("Banner ad revenue paid");
 }

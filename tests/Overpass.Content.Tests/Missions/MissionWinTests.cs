@@ -57,7 +57,7 @@ public sealed class MissionWinTests
         Assert.True(p.WalkTo(Roofs.Top(low), within: 1.5f, limitSeconds: 10), $"not at the checkpoint: {p.At}");
         Assert.True(p.WaitFor(() => p.Shown("CheckCutCam"), 2), "no checkpoint cut-scene");
         var back = p.WaitFor(() => !p.Shown("CheckCutCam") && p.Shown("OnFootControls"), 10);
-        Assert.True(back, $"the controls never came back: cut {p.Shown("CheckCutCam")} pad {p.Shown("OnFootControls")} log {string.Join(" | ", p.Host.LogBook.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).TakeLast(8))}");
+        Assert.True(back, $"the controls never came back: cut {p.Shown("CheckCutCam")} pad {p.Shown("OnFootControls")} log {string.Join(" | ", p.Host.LogBook.Lines.Where(l => l.Level is LogLevel.Warning or LogLevel.Error).Select(l => l.Text).TakeLast(8))}");
 
         Assert.True(p.RopeUp(Roofs.Ledge(high, p.At, below: 2f), high.Top), $"not on the high roof: {p.At}");
         Assert.True(p.WalkTo(Roofs.Top(high), within: 2f, limitSeconds: 10), $"not at the exit: {p.At}");

@@ -82,7 +82,7 @@ public class PortalLabTests
             Assert.All(layers, l => Assert.True(l >= lowest && Layers.NameOf(l) is null, $"layer {l} belongs to the game"));
             Assert.True(Camera.Main!.Object.Layer == 30, $"run {i}: the camera starts in the everyday world");
         }
-        Assert.DoesNotContain(game.Host.LogBook.Lines, l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(game.Host.LogBook.Lines, l => l.Level == LogLevel.Error);
     }
 
     const string TwoWorldsLabScene = "Two worlds (test)";

@@ -135,6 +135,6 @@ public class PortalRenderTests
         f.Step();
         Assert.Single(f.ViewsOf(portal.renderCam!.Name));
         Assert.Contains("Portal", f.ViewsOf(portal.renderCam.Name).Single().Renderers);
-        Assert.DoesNotContain(f.Host.LogBook.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(f.Host.LogBook.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error);
     }
 }
