@@ -11,7 +11,6 @@ public sealed class Level10Manager : MissionScript
 {
     public const float ObjectiveDelay = 0.3f;
 
-    public SceneObject? StartCutCam;
     public SceneObject? CheckPoint_A;
 
     public void CheckPoint_A_Reached() => StartRoutine(Level1CheckPoint());

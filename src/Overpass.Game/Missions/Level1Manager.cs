@@ -16,7 +16,6 @@ public sealed class Level1Manager : CarMissionScript
     /// <summary>Seconds the screen stays dark while the player leaves the car at checkpoint B.</summary>
     public const float CarExitDark = 2;
 
-    public SceneObject? StartCutCam;
     public SceneObject? CheckCutCam;
     public SceneObject? EndlevelCam;
     public SceneObject? CheckPoint_A;
@@ -40,17 +39,8 @@ public sealed class Level1Manager : CarMissionScript
 
     public void portalreached() => StartRoutine(Level1End());
 
-    protected override IEnumerator loading()
+    protected override void AfterOpeningCut()
     {
-        Hide(GameCamera);
-        Ui?.DeActivateGamePlayButtons();
-        Show(CameraTimeline);
-        Show(StartCutCam);
-        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
-        yield return cut;
-        Show(GameCamera);
-        Hide(CameraTimeline);
-        Hide(StartCutCam);
         Ui?.ActivateGamePlayButtons();
         Show(CheckPoint_A);
         ShowObjectiveScreen();

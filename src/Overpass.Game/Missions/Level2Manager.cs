@@ -9,7 +9,6 @@ namespace Overpass.Game.Missions;
 /// </summary>
 public sealed class Level2Manager : MissionScript
 {
-    public SceneObject? StartCutCam;
     public SceneObject? EndlevelCam;
     public SceneObject? CheckPoint_A;
     public SceneObject? CheckPoint_B;
@@ -33,17 +32,8 @@ public sealed class Level2Manager : MissionScript
 
     public void CheckPoint_B_Reached() { }
 
-    protected override IEnumerator loading()
+    protected override void AfterOpeningCut()
     {
-        Hide(GameCamera);
-        Ui?.DeActivateGamePlayButtons();
-        Show(CameraTimeline);
-        Show(StartCutCam);
-        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
-        yield return cut;
-        Show(GameCamera);
-        Hide(CameraTimeline);
-        Hide(StartCutCam);
         Ui?.ActivateGamePlayButtons();
         Frame?.ActivatFunctionsCalling();
         Show(CheckPoint_A);

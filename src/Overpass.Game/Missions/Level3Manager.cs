@@ -13,7 +13,6 @@ public sealed class Level3Manager : MissionScript
     /// <summary>Linear drag that holds the player still while the checkpoint cut-scene plays.</summary>
     public const float HoldStillDrag = 1000000f;
 
-    public SceneObject? StartCutCam;
     public SceneObject? CheckCutCam;
     public SceneObject? EndlevelCam;
     public SceneObject? CheckPoint_A;
@@ -36,17 +35,8 @@ public sealed class Level3Manager : MissionScript
 
     public void portalreached() => StartRoutine(Level3End());
 
-    protected override IEnumerator loading()
+    protected override void AfterOpeningCut()
     {
-        Hide(GameCamera);
-        Ui?.DeActivateGamePlayButtons();
-        Show(CameraTimeline);
-        Show(StartCutCam);
-        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
-        yield return cut;
-        Show(GameCamera);
-        Hide(CameraTimeline);
-        Hide(StartCutCam);
         Ui?.ActivateGamePlayButtons();
         Show(CheckPoint_A);
         Show(Sword);

@@ -6,7 +6,6 @@ namespace Overpass.Game.Missions;
 /// <summary>Level 4: the exit shows after the first kill; reaching it plays the ending behind a fade.</summary>
 public sealed class Level4Manager : MissionScript
 {
-    public SceneObject? StartCutCam;
     public SceneObject? EndlevelCam;
     public SceneObject? end;
     public SceneObject? Sword;
@@ -19,17 +18,8 @@ public sealed class Level4Manager : MissionScript
 
     public void portalreached() => StartRoutine(Level4End());
 
-    protected override IEnumerator loading()
+    protected override void AfterOpeningCut()
     {
-        Hide(GameCamera);
-        Ui?.DeActivateGamePlayButtons();
-        Show(CameraTimeline);
-        Show(StartCutCam);
-        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
-        yield return cut;
-        Show(GameCamera);
-        Hide(CameraTimeline);
-        Hide(StartCutCam);
         Show(SwordButton);
         Show(Sword);
         Ui?.ActivateGamePlayButtons();

@@ -9,7 +9,6 @@ public sealed class Level5Manager : MissionScript
 {
     public const string StandingParameter = "standing";
 
-    public SceneObject? StartCutCam;
     public SceneObject? CheckPoint_A;
     public SceneObject? CheckPoint_B;
     public SceneObject? girl;
@@ -38,17 +37,8 @@ public sealed class Level5Manager : MissionScript
 
     public void CheckPoint_B_Reached() => StartRoutine(Level1CheckPoint_B());
 
-    protected override IEnumerator loading()
+    protected override void AfterOpeningCut()
     {
-        Hide(GameCamera);
-        Ui?.DeActivateGamePlayButtons();
-        Show(CameraTimeline);
-        Show(StartCutCam);
-        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
-        yield return cut;
-        Show(GameCamera);
-        Hide(CameraTimeline);
-        Hide(StartCutCam);
         Ui?.ActivateGamePlayButtons();
         Show(CheckPoint_A);
         Show(Sword);

@@ -6,7 +6,6 @@ namespace Overpass.Game.Missions;
 /// <summary>Level 6: three checkpoints in a row with the girl following; the second kill plays the ending, once.</summary>
 public sealed class Level6Manager : MissionScript
 {
-    public SceneObject? StartCutCam;
     public SceneObject? EndlevelCam;
     public SceneObject? CheckPoint_A;
     public SceneObject? CheckPoint_B;
@@ -31,17 +30,8 @@ public sealed class Level6Manager : MissionScript
 
     public void CheckPoint_C_Reached() => StartRoutine(Level1CheckPoint_C());
 
-    protected override IEnumerator loading()
+    protected override void AfterOpeningCut()
     {
-        Hide(GameCamera);
-        Ui?.DeActivateGamePlayButtons();
-        Show(CameraTimeline);
-        Show(StartCutCam);
-        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
-        yield return cut;
-        Show(GameCamera);
-        Hide(CameraTimeline);
-        Hide(StartCutCam);
         Ui?.ActivateGamePlayButtons();
         ShowObjectiveScreen();
         Time.TimeScale = 0;

@@ -6,7 +6,6 @@ namespace Overpass.Game.Missions;
 /// <summary>Level 7: the exit shows after the third kill; reaching it plays the ending behind a fade.</summary>
 public sealed class Level7Manager : MissionScript
 {
-    public SceneObject? StartCutCam;
     public SceneObject? EndlevelCam;
     public SceneObject? end;
     public SceneObject? Sword;
@@ -20,17 +19,8 @@ public sealed class Level7Manager : MissionScript
 
     public void portalreached() => StartRoutine(Level7End());
 
-    protected override IEnumerator loading()
+    protected override void AfterOpeningCut()
     {
-        Hide(GameCamera);
-        Ui?.DeActivateGamePlayButtons();
-        Show(CameraTimeline);
-        Show(StartCutCam);
-        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
-        yield return cut;
-        Show(GameCamera);
-        Hide(CameraTimeline);
-        Hide(StartCutCam);
         Ui?.ActivateGamePlayButtons();
         Show(Swordbutton);
         Show(Sword);

@@ -15,7 +15,6 @@ public sealed class Level8Manager : CarMissionScript
     /// <summary>The kill count on which checkpoint A shows.</summary>
     public const int KillsForCheckpoint = 3;
 
-    public SceneObject? StartCutCam;
     public SceneObject? EndlevelCam;
     public SceneObject? CheckPoint_A;
     public SceneObject? CheckPoint_B;
@@ -50,17 +49,8 @@ public sealed class Level8Manager : CarMissionScript
     /// <summary>The gun lying in the street is taken.</summary>
     public void GUn() => Hide(gun);
 
-    protected override IEnumerator loading()
+    protected override void AfterOpeningCut()
     {
-        Hide(GameCamera);
-        Ui?.DeActivateGamePlayButtons();
-        Show(CameraTimeline);
-        Show(StartCutCam);
-        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
-        yield return cut;
-        Show(GameCamera);
-        Hide(CameraTimeline);
-        Hide(StartCutCam);
         Ui?.ActivateGamePlayButtons();
         Show(Checkpoint1);
         Show(Cargirl);

@@ -17,6 +17,8 @@ public abstract class MissionScript : Behaviour
 {
     public SceneObject? GameCamera;
     public SceneObject? CameraTimeline;
+    /// <summary>The opening cut-scene (level 10 has none and leaves it unset).</summary>
+    public SceneObject? StartCutCam;
     public string Level_Objective = "";
 
     bool _saidNoFrame, _saidNoUi;
@@ -31,8 +33,26 @@ public abstract class MissionScript : Behaviour
     /// <summary>Runs first on the first frame (the car levels choose their car here).</summary>
     protected virtual void BeforeOpening() { }
 
-    /// <summary>The opening: cut-scene, play started, objective screen holding the game.</summary>
-    protected abstract IEnumerator loading();
+    /// <summary>
+    /// The opening, the same first step for every level that has an opening cut-scene: the gameplay camera and
+    /// controls off, the cut-scene for its timeline's length, the camera back; then the level's own sequence.
+    /// </summary>
+    protected virtual IEnumerator loading()
+    {
+        Hide(GameCamera);
+        Ui?.DeActivateGamePlayButtons();
+        Show(CameraTimeline);
+        Show(StartCutCam);
+        if (CutScene(StartCutCam, nameof(StartCutCam)) is not { } cut) yield break;
+        yield return cut;
+        Show(GameCamera);
+        Hide(CameraTimeline);
+        Hide(StartCutCam);
+        AfterOpeningCut();
+    }
+
+    /// <summary>The level's sequence once its opening cut-scene is over: play started, the objective up, time stopped.</summary>
+    protected virtual void AfterOpeningCut() { }
 
     /// <summary>The level frame, or null with one log line for the whole run of this script.</summary>
     protected GamePlayHandler? Frame
