@@ -1,11 +1,11 @@
 using Overpass.Bench;
 
-// Measurements, not tests: run with `dotnet run -c Release --project bench/Overpass.Bench [physics|paths|animation|scenes|hud|chase|drive|levels|allocs NAME...]`.
+// Measurements, not tests: run with `dotnet run -c Release --project bench/Overpass.Bench [physics|paths|animation|scenes [NAME...]|hud|chase|drive|levels|allocs NAME...]`.
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "physics") PhysicsBench.Run();
 if (which is "all" or "paths") PathBench.Run();
 if (which is "all" or "animation") AnimationBench.Run();
-if (which is "all" or "scenes") SceneFrameBench.Run();
+if (which is "all" or "scenes") SceneFrameBench.Run(args.Length > 1 ? args[1..] : null);
 if (which is "all" or "hud") HudBench.Run();
 if (which is "all" or "chase") ChaseBench.Run();
 if (which is "all" or "drive") DriveBench.Run();

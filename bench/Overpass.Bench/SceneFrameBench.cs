@@ -18,10 +18,10 @@ internal static class SceneFrameBench
     const string Crowd = "Crowd50";
     static readonly string[] Screens = ["MainManu", "MainManu.Shop", "LevelSelection", "Models", "City", "PhysicsLab", "GamePlay.Play", "Playground", Crowd];
 
-    public static void Run()
+    public static void Run(string[]? only = null)
     {
         Console.WriteLine($"scenes: headless frames after {WarmUpFrames} warm-up frames and {WarmUpSeconds} s of paced frames (no drawing; every system but the GPU); load {Load()}");
-        foreach (var name in Screens)
+        foreach (var name in only is { Length: > 0 } ? only : Screens)
         {
             using var host = new HeadlessHost();
             GameScenes.Register(host.Scenes);

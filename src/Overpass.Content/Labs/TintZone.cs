@@ -9,6 +9,8 @@ namespace Overpass.Content.Labs;
 public sealed class TintZone : Behaviour
 {
     readonly HashSet<Collider> _inside = new();
+    // One readout per count, made once: crates come and go on the pad all the time.
+    readonly List<string> _readouts = new();
 
     public Renderer? Pad;
     public Text? Readout;
@@ -33,10 +35,16 @@ public sealed class TintZone : Behaviour
 
     void Paint()
     {
-        if (Readout is not null) Readout.Value = $"On the pad: {_inside.Count}";
+        if (Readout is not null) Readout.Value = ReadoutFor(_inside.Count);
         if (Pad is null) return;
         var c = _inside.Count > 0 ? Occupied : Empty;
         Pad.Material.Color = c;
         Pad.Material.Emission = _inside.Count > 0 ? c * 0.6f : Color.Black;
+    }
+
+    string ReadoutFor(int count)
+    {
+        while (_readouts.Count <= count) _readouts.Add($"On the pad: {_readouts.Count}");
+        return _readouts[count];
     }
 }

@@ -1,6 +1,9 @@
 namespace Overpass.Engine;
 
-/// <summary>The per-frame hooks a behaviour type overrides, worked out once per type so frame loops skip the rest.</summary>
+/// <summary>
+/// The per-frame and per-step hooks a behaviour type overrides, worked out once per type so frame loops and the
+/// physics step skip the rest.
+/// </summary>
 [Flags]
 public enum FrameHooks
 {
@@ -14,4 +17,10 @@ public enum FrameHooks
     OnPostRender = 1 << 6,
     OnAnimatorMove = 1 << 7,
     OnAnimatorIK = 1 << 8,
+    OnTriggerEnter = 1 << 9,
+    OnTriggerStay = 1 << 10,
+    OnTriggerExit = 1 << 11,
+    OnCollisionEnter = 1 << 12,
+    OnCollisionStay = 1 << 13,
+    OnCollisionExit = 1 << 14,
 }

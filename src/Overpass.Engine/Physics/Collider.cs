@@ -59,6 +59,7 @@ public abstract class Collider : Component
     internal bool InWorld;
     internal Vector3 BuiltScale;
     internal int SyncedVersion = -1;
+    internal int TriggerTestedVersion = -1;         // a trigger's node version at its last overlap tests
 
     // Read by the broad-phase filter, which may run off the main thread: plain copies, no object graph walks.
     internal volatile int FilterLayer;

@@ -19,6 +19,8 @@ internal sealed class ContactTracker
     readonly Dictionary<long, ContactPair> _pairs = new();
     readonly List<ContactPair> _pairList = new();
     readonly List<ContactPair> _pendingExits = new();
+    // Records of ended pairs, for the next pairs: contacts come and go every step in steady play.
+    readonly Stack<ContactPair> _free = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
     int _step;
 
@@ -52,6 +54,7 @@ internal sealed class ContactTracker
             _pairList.RemoveAt(i);
             _pairs.Remove(p.Key);
             if (p.Entered) _pendingExits.Add(p);
+            else Recycle(p);
             // A body resting on what left must notice at once.
             var other = p.A == col ? p.B : p.A;
             if (other.Body is { } b && b.MotionType != MotionType.Static)
@@ -86,26 +89,22 @@ internal sealed class ContactTracker
             else if ((cd.UsageMask & ContactData.MaskContact2) != 0) c = ref cd.Contact2;
             else c = ref cd.Contact3;
         }
-        var point = body1.Position.V() + c.RelativePosition1.V();
         // Measured: the library's contact normal points from body 1 towards body 2.
         var normal = c.Normal.V();
         var aIsBody1 = p.A.Body == body1;
-        var nA = aIsBody1 ? -normal : normal;
         var vA = (aIsBody1 ? body1 : body2).Velocity.V();
         var vB = (aIsBody1 ? body2 : body1).Velocity.V();
-        p.ForA!.Point = point;
-        p.ForA.Normal = nA;
-        p.ForA.RelativeVelocity = vB - vA;
-        p.ForB!.Point = point;
-        p.ForB.Normal = -nA;
-        p.ForB.RelativeVelocity = vA - vB;
+        p.Point = body1.Position.V() + c.RelativePosition1.V();
+        p.NormalForA = aIsBody1 ? -normal : normal;
+        p.VelocityForA = vB - vA;
     }
 
     ContactPair Touch(Collider a, Collider b, bool trigger)
     {
         var key = ContactPair.KeyOf(a, b);
         if (_pairs.TryGetValue(key, out var p)) return p;
-        p = new ContactPair(key, a.Id < b.Id ? a : b, a.Id < b.Id ? b : a, trigger);
+        if (!_free.TryPop(out p)) p = new ContactPair();
+        p.Begin(a, b, trigger);
         _pairs.Add(key, p);
         _pairList.Add(p);
         return p;
@@ -117,6 +116,10 @@ internal sealed class ContactTracker
         {
             var trig = triggers[t];
             if (trig.Shapes is null) continue;
+            // A static trigger that has not moved still holds a sleeping body it held last step: both poses are
+            // as they were at that test. Crates pile and sleep on pads, so this skips most of the tests.
+            var still = trig.Body!.MotionType == MotionType.Static && trig.TriggerTestedVersion == trig.SyncedVersion;
+            trig.TriggerTestedVersion = trig.SyncedVersion;
             foreach (var shape in trig.Shapes)
             {
                 _candidates.Clear();
@@ -128,14 +131,18 @@ internal sealed class ContactTracker
                     if (!_owners.TryGetValue(other, out var oc) || oc == trig) continue;
                     if (!TriggerCounts(trig, oc)) continue;
                     var key = ContactPair.KeyOf(trig, oc);
-                    if (_pairs.TryGetValue(key, out var existing) && existing.LastSeenStep == _step) continue;
-                    if (!Overlaps(shape, other)) continue;
+                    var known = _pairs.TryGetValue(key, out var existing);
+                    if (known && existing!.LastSeenStep == _step) continue;
+                    var heldAsleep = still && known && existing!.LastSeenStep == _step - 1 && Asleep(other.RigidBody);
+                    if (!heldAsleep && !Overlaps(shape, other)) continue;
                     var p = existing ?? Touch(trig, oc, trigger: true);
                     p.LastSeenStep = _step;
                 }
             }
         }
     }
+
+    static bool Asleep(RigidBody body) => body.MotionType == MotionType.Dynamic && !body.IsActive;
 
     bool TriggerCounts(Collider trig, Collider other)
     {
@@ -158,6 +165,7 @@ internal sealed class ContactTracker
     public void FlushPendingExits()
     {
         for (var i = 0; i < _pendingExits.Count; i++) SendExit(_pendingExits[i]);
+        foreach (var p in _pendingExits) Recycle(p);
         _pendingExits.Clear();
     }
 
@@ -181,34 +189,51 @@ internal sealed class ContactTracker
             _pairList.RemoveAt(i);
             _pairs.Remove(p.Key);
             if (p.Entered) SendExit(p);
+            Recycle(p);
         }
     }
 
     void SendExit(ContactPair p) => Send(p, HookKind.Exit);
 
+    void Recycle(ContactPair p)
+    {
+        p.End();
+        _free.Push(p);
+    }
+
     enum HookKind { Enter, Stay, Exit }
 
     void Send(ContactPair p, HookKind kind)
     {
-        Deliver(p.A, p.B, p.ForA, p.Trigger, kind);
-        Deliver(p.B, p.A, p.ForB, p.Trigger, kind);
+        Deliver(p, p.A, p.B, kind);
+        Deliver(p, p.B, p.A, kind);
     }
 
     /// <summary>Hooks of the receiver's object, then of its rigid body's object when that is another one.</summary>
-    static void Deliver(Collider self, Collider other, Collision? collision, bool trigger, HookKind kind)
+    static void Deliver(ContactPair p, Collider self, Collider other, HookKind kind)
     {
         if (!self.Object.IsAlive) return;
-        DeliverTo(self.Object, other, collision, trigger, kind);
+        DeliverTo(p, self, self.Object, other, kind);
         var rb = self.Attached ?? self.AttachedRigidbody;
-        if (rb is not null && rb.Object != self.Object && rb.Object.IsAlive) DeliverTo(rb.Object, other, collision, trigger, kind);
+        if (rb is not null && rb.Object != self.Object && rb.Object.IsAlive) DeliverTo(p, self, rb.Object, other, kind);
     }
 
-    static void DeliverTo(SceneObject obj, Collider other, Collision? collision, bool trigger, HookKind kind)
+    static FrameHooks HookOf(bool trigger, HookKind kind) => kind switch
     {
+        HookKind.Enter => trigger ? FrameHooks.OnTriggerEnter : FrameHooks.OnCollisionEnter,
+        HookKind.Stay => trigger ? FrameHooks.OnTriggerStay : FrameHooks.OnCollisionStay,
+        _ => trigger ? FrameHooks.OnTriggerExit : FrameHooks.OnCollisionExit,
+    };
+
+    static void DeliverTo(ContactPair p, Collider self, SceneObject obj, Collider other, HookKind kind)
+    {
+        var trigger = p.Trigger;
+        var hook = HookOf(trigger, kind);
+        Collision? collision = null;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (comps[i] is not Behaviour b || !b.Takes(hook) || !b.IsActiveAndEnabled) continue;
             try
             {
                 if (trigger)
@@ -222,11 +247,13 @@ internal sealed class ContactTracker
                 }
                 else
                 {
+                    // Made for the first behaviour that has the hook; a pair nobody hears allocates nothing.
+                    collision ??= p.CollisionFor(self);
                     switch (kind)
                     {
-                        case HookKind.Enter: b.OnCollisionEnter(collision!); break;
-                        case HookKind.Stay: b.OnCollisionStay(collision!); break;
-                        default: b.OnCollisionExit(collision!); break;
+                        case HookKind.Enter: b.OnCollisionEnter(collision); break;
+                        case HookKind.Stay: b.OnCollisionStay(collision); break;
+                        default: b.OnCollisionExit(collision); break;
                     }
                 }
             }

@@ -47,6 +47,15 @@ public static class PhysicsScene
         return box;
     }
 
+    /// <summary>A unit crate dropped at <paramref name="at"/>, stepped until its island is out of the simulation.</summary>
+    public static Rigidbody SleepingCrate(this HeadlessHost host, Vector3 at)
+    {
+        var crate = Crate("crate", at);
+        Assert.True(host.RunUntil(crate.IsSleeping, 10), "the crate comes to rest");
+        host.Steps(5);
+        return crate;
+    }
+
     /// <summary>Steps whole fixed steps (the headless frame is 1/60 s, the fixed step 1/50 s).</summary>
     public static void Steps(this HeadlessHost host, int fixedSteps)
     {

@@ -11,19 +11,11 @@ public sealed class SleepTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    Rigidbody SleepingCrateOn(Vector3 at)
-    {
-        var crate = Crate("crate", at);
-        Assert.True(_host.RunUntil(crate.IsSleeping, 10), "the crate comes to rest");
-        _host.Steps(5); // its island is out of the simulation now
-        return crate;
-    }
-
     [Fact]
     public void A_platform_moved_by_a_script_lifts_the_crate_sleeping_on_it()
     {
         var platform = StaticBox("platform", new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
-        var crate = SleepingCrateOn(new Vector3(0, 0.5f, 0));
+        var crate = _host.SleepingCrate(new Vector3(0, 0.5f, 0));
         for (var i = 0; i < 40; i++)
         {
             platform.Node.Position += new Vector3(0, 0.02f, 0);
@@ -36,7 +28,7 @@ public sealed class SleepTests : IDisposable
     public void A_kinematic_pusher_moves_a_sleeping_box()
     {
         Ground();
-        var box = SleepingCrateOn(new Vector3(0, 0.5f, 0));
+        var box = _host.SleepingCrate(new Vector3(0, 0.5f, 0));
         var pusher = Crate("pusher", new Vector3(-3, 0.5f, 0));
         pusher.IsKinematic = true;
         for (var i = 0; i < 60; i++)
@@ -51,7 +43,7 @@ public sealed class SleepTests : IDisposable
     public void A_ball_dropped_on_a_sleeping_stack_wakes_it()
     {
         Ground();
-        var bottom = SleepingCrateOn(new Vector3(0, 0.5f, 0));
+        var bottom = _host.SleepingCrate(new Vector3(0, 0.5f, 0));
         var top = Crate("top", new Vector3(0.3f, 1.5f, 0));
         Assert.True(_host.RunUntil(() => top.IsSleeping() && bottom.IsSleeping(), 10));
         _host.Steps(5);
@@ -67,7 +59,7 @@ public sealed class SleepTests : IDisposable
     public void Turning_gravity_wakes_sleeping_bodies()
     {
         Ground();
-        var crate = SleepingCrateOn(new Vector3(0, 0.5f, 0));
+        var crate = _host.SleepingCrate(new Vector3(0, 0.5f, 0));
         Overpass.Engine.Physics.Physics.Gravity = new Vector3(0, 9.81f, 0);
         _host.Steps(25);
         Assert.True(crate.Node.Position.Y > 1.5f, $"crate at {crate.Node.Position.Y}");
@@ -77,7 +69,7 @@ public sealed class SleepTests : IDisposable
     public void A_wall_appearing_through_a_sleeping_crate_pushes_it_out()
     {
         Ground();
-        var crate = SleepingCrateOn(new Vector3(0, 0.5f, 0));
+        var crate = _host.SleepingCrate(new Vector3(0, 0.5f, 0));
         StaticBox("wall", new Vector3(-0.9f, 1, 0), new Vector3(1, 2, 4));
         _host.Steps(30);
         Assert.True(crate.Node.Position.X > 0.05f, $"crate at {crate.Node.Position.X}");
