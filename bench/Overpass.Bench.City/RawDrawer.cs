@@ -24,45 +24,31 @@ sealed unsafe class RawDrawer : IDisposable
     readonly Dictionary<EngineMesh, RlMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineTexture, RlTexture> _textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
-    readonly Shader _lit, _skinned, _sky;
-    readonly Material _litMaterial, _skinnedMaterial;
-    readonly int _litView, _skinnedView, _bones, _litGloss, _skinnedGloss, _litSt, _skinnedSt, _litEmission, _skinnedEmission;
+    // One program per vertex stage and feature set, as the engine compiles them.
+    sealed class Program
+    {
+        public Shader Shader;
+        public Material Material;
+        public int View, Bones, Gloss, St, Emission;
+    }
+
+    readonly Dictionary<(SurfaceFeatures, bool), Program> _programs = new();
+    readonly Shader _sky;
     readonly Action? _paintInterface;
     readonly Color _clear;
+    readonly RenderEnvironment _env;
+    readonly Vector3 _sunDirection;
+    readonly EngineColor _sunColor;
 
     public RawDrawer(List<CapturedView> views, RenderEnvironment env, Vector3 sunDirection, EngineColor sunColor, Action? paintInterface)
     {
         _views = views;
         _paintInterface = paintInterface;
         _clear = new Color(env.FogColor.R8, env.FogColor.G8, env.FogColor.B8, (byte)255);
-        _lit = LoadShaderFromMemory(BuiltinShaders.StandardVertex, BuiltinShaders.LitFragment);
-        _skinned = LoadShaderFromMemory(BuiltinShaders.SkinnedVertex, BuiltinShaders.LitFragment);
-        foreach (var s in new[] { _lit, _skinned })
-        {
-            Set(s, "ambientSky", V3(env.AmbientSky));
-            Set(s, "ambientGround", V3(env.AmbientGround));
-            Set(s, "sunDir", sunDirection);
-            Set(s, "sunColor", V3(sunColor));
-            Set(s, "skyTop", V3(env.AmbientSky));
-            Set(s, "skyHorizon", V3(env.FogColor));
-            SetShaderValue(s, GetShaderLocation(s, "fogColor"), new Vector4(env.FogColor.R, env.FogColor.G, env.FogColor.B, 1), ShaderUniformDataType.Vec4);
-            SetShaderValue(s, GetShaderLocation(s, "fogParams"), new Vector4(env.Fog ? 1 : 0, 0, env.FogStart, env.FogEnd), ShaderUniformDataType.Vec4);
-            SetShaderValue(s, GetShaderLocation(s, "opaque"), 1, ShaderUniformDataType.Int);
-        }
+        _env = env;
+        _sunDirection = sunDirection;
+        _sunColor = sunColor;
         _sky = LoadShaderFromMemory(BuiltinShaders.SkyVertex, BuiltinShaders.SkyFragment);
-        _litMaterial = LoadMaterialDefault();
-        _litMaterial.Shader = _lit;
-        _skinnedMaterial = LoadMaterialDefault();
-        _skinnedMaterial.Shader = _skinned;
-        _litView = GetShaderLocation(_lit, "viewPos");
-        _skinnedView = GetShaderLocation(_skinned, "viewPos");
-        _bones = GetShaderLocation(_skinned, "bones");
-        _litGloss = GetShaderLocation(_lit, "glossiness");
-        _skinnedGloss = GetShaderLocation(_skinned, "glossiness");
-        _litSt = GetShaderLocation(_lit, "texST");
-        _skinnedSt = GetShaderLocation(_skinned, "texST");
-        _litEmission = GetShaderLocation(_lit, "emission");
-        _skinnedEmission = GetShaderLocation(_skinned, "emission");
         foreach (var v in views)
         {
             if (v.Target is { } t && !_targets.ContainsKey(t)) _targets[t] = LoadRenderTexture(t.Width, t.Height);
@@ -70,9 +56,47 @@ sealed unsafe class RawDrawer : IDisposable
             {
                 if (!_meshes.ContainsKey(d.Mesh)) _meshes[d.Mesh] = Upload(d.Mesh);
                 if (d.Material.MainTexture is EngineTexture tex && !_textures.ContainsKey(tex)) _textures[tex] = Upload(tex);
+                ProgramFor(d);
             }
         }
     }
+
+    /// <summary>The lit program the engine picks for this draw (texture, glass; no point lights, linear fog).</summary>
+    Program ProgramFor(CapturedDraw d)
+    {
+        var mat = d.Material;
+        var features = SurfaceFeatures.None;
+        if (mat.MainTexture is { } main)
+        {
+            features = SurfaceFeatures.Texture;
+            if (mat.Blend == Overpass.Engine.Rendering.BlendMode.Opaque && Glossiness(mat) > 0 && main is RenderTexture or EngineTexture { HasTranslucentTexels: true })
+                features |= SurfaceFeatures.Glass;
+        }
+        var key = (features, d.Bones is not null);
+        if (_programs.TryGetValue(key, out var p)) return p;
+        var s = LoadShaderFromMemory(key.Item2 ? BuiltinShaders.SkinnedVertex : BuiltinShaders.StandardVertex, BuiltinShaders.LitFragmentWith(features));
+        Set(s, "ambientSky", V3(_env.AmbientSky));
+        Set(s, "ambientGround", V3(_env.AmbientGround));
+        Set(s, "sunDir", _sunDirection);
+        Set(s, "sunColor", V3(_sunColor));
+        Set(s, "skyTop", V3(_env.AmbientSky));
+        Set(s, "skyHorizon", V3(_env.FogColor));
+        SetShaderValue(s, GetShaderLocation(s, "fogColor"), new Vector4(_env.FogColor.R, _env.FogColor.G, _env.FogColor.B, 1), ShaderUniformDataType.Vec4);
+        SetShaderValue(s, GetShaderLocation(s, "fogParams"), new Vector4(_env.Fog ? 1 : 0, 0, _env.FogStart, _env.FogEnd), ShaderUniformDataType.Vec4);
+        SetShaderValue(s, GetShaderLocation(s, "opaque"), 1, ShaderUniformDataType.Int);
+        p = new Program
+        {
+            Shader = s, Material = LoadMaterialDefault(),
+            View = GetShaderLocation(s, "viewPos"), Bones = GetShaderLocation(s, "bones"), Gloss = GetShaderLocation(s, "glossiness"),
+            St = GetShaderLocation(s, "texST"), Emission = GetShaderLocation(s, "emission"),
+        };
+        p.Material.Shader = s;
+        _programs[key] = p;
+        return p;
+    }
+
+    static float Glossiness(Overpass.Engine.Rendering.Material mat) =>
+        mat.HasProperty(Overpass.Engine.Rendering.Shader.PropertyToID("_Glossiness")) ? mat.GetFloat("_Glossiness") : 0.8f;
 
     /// <summary>One frame of every recorded view, or of the one at <paramref name="onlyView"/>.</summary>
     public void DrawFrame() => DrawFrame(-1);
@@ -99,19 +123,19 @@ sealed unsafe class RawDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
-        SetShaderValue(_lit, _litView, v.Eye, ShaderUniformDataType.Vec3);
-        SetShaderValue(_skinned, _skinnedView, v.Eye, ShaderUniformDataType.Vec3);
+        foreach (var p in _programs.Values) SetShaderValue(p.Shader, p.View, v.Eye, ShaderUniformDataType.Vec3);
         Span<Matrix4x4> bones = stackalloc Matrix4x4[SkinnedMeshRenderer.MaxBones];
         foreach (var d in v.Draws)
         {
             var skinned = d.Bones is not null;
-            var material = skinned ? _skinnedMaterial : _litMaterial;
-            var shader = material.Shader;
+            var program = ProgramFor(d);
+            var material = program.Material;
+            var shader = program.Shader;
             var mat = d.Material;
-            SetShaderValue(shader, skinned ? _skinnedGloss : _litGloss, mat.HasProperty(Overpass.Engine.Rendering.Shader.PropertyToID("_Glossiness")) ? mat.GetFloat("_Glossiness") : 0.8f, ShaderUniformDataType.Float);
-            SetShaderValue(shader, skinned ? _skinnedEmission : _litEmission, new Vector4(mat.Emission.R, mat.Emission.G, mat.Emission.B, 0), ShaderUniformDataType.Vec4);
+            SetShaderValue(shader, program.Gloss, Glossiness(mat), ShaderUniformDataType.Float);
+            SetShaderValue(shader, program.Emission, new Vector4(mat.Emission.R, mat.Emission.G, mat.Emission.B, 0), ShaderUniformDataType.Vec4);
             var st = mat.MainTexture is RenderTexture ? new Vector4(1, -1, 0, 1) : new Vector4(1, 1, 0, 0);
-            SetShaderValue(shader, skinned ? _skinnedSt : _litSt, st, ShaderUniformDataType.Vec4);
+            SetShaderValue(shader, program.St, st, ShaderUniformDataType.Vec4);
             material.Maps[0].Texture = mat.MainTexture switch
             {
                 EngineTexture tex => _textures[tex],
@@ -123,7 +147,7 @@ sealed unsafe class RawDrawer : IDisposable
             {
                 for (var i = 0; i < d.Bones!.Length; i++) bones[i] = Matrix4x4.Transpose(d.Bones[i]);
                 Rlgl.EnableShader(shader.Id);
-                fixed (Matrix4x4* p = bones) Rlgl.SetUniformMatrices(_bones, p, d.Bones.Length);
+                fixed (Matrix4x4* p = bones) Rlgl.SetUniformMatrices(program.Bones, p, d.Bones.Length);
                 DrawMesh(_meshes[d.Mesh], material, Matrix4x4.Identity);
             }
             else DrawMesh(_meshes[d.Mesh], material, Matrix4x4.Transpose(d.Model));
@@ -211,8 +235,7 @@ sealed unsafe class RawDrawer : IDisposable
         foreach (var m in _meshes.Values) UnloadMesh(m);
         foreach (var t in _textures.Values) UnloadTexture(t);
         foreach (var t in _targets.Values) UnloadRenderTexture(t);
-        UnloadShader(_lit);
-        UnloadShader(_skinned);
+        foreach (var p in _programs.Values) UnloadShader(p.Shader);
         UnloadShader(_sky);
     }
 }

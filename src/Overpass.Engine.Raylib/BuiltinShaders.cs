@@ -57,24 +57,26 @@ public static class BuiltinShaders
         }
         """;
 
-    // Shared by lit and unlit: fog by distance from the viewer.
+    // Shared by lit and unlit: fog by distance from the viewer. fogParams.x is 0 with fog off: multiplying by it
+    // costs less than a branch on software GL.
     const string FogPart = """
         uniform vec3 viewPos;
         uniform vec4 fogColor;
         uniform vec4 fogParams; // x on, y mode (0 linear, 1 exp2), z start or density, w end
         vec3 applyFog(vec3 col, vec3 pos)
         {
-            if (fogParams.x < 0.5) return col;
             float d = length(viewPos - pos);
-            float f = fogParams.y < 0.5
-                ? clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0)
-                : 1.0 - exp(-(fogParams.z * d) * (fogParams.z * d));
-            return mix(col, fogColor.rgb, f);
+        #ifdef EXP_FOG
+            float k = fogParams.z * d;
+            float f = 1.0 - exp(-k * k);
+        #else
+            float f = clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+        #endif
+            return mix(col, fogColor.rgb, f * fogParams.x);
         }
         """;
 
-    public static readonly string LitFragment = """
-        #version 330
+    const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -99,16 +101,19 @@ public static class BuiltinShaders
 
         void main()
         {
+        #ifdef TEXTURE
             vec4 tex = texture(texture0, fragTexCoord);
+        #else
+            vec4 tex = vec4(1.0);
+        #endif
             vec4 base = tex * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            // An opaque texture's alpha marks glass: below 1 it reflects the sky and catches the sun.
-            float gloss = opaque == 1 ? glossiness * (1.0 - tex.a) : 0.0;
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 l = -sunDir;
             float nd = max(dot(n, l), 0.0);
             light += sunColor * nd;
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < 4; i++)
             {
                 if (i >= pointCount) break;
@@ -117,8 +122,11 @@ public static class BuiltinShaders
                 float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * att * att;
             }
+        #endif
             vec3 col = base.rgb * light;
-            // Only glass needs the view direction: most pixels skip the reflection and the highlight.
+        #ifdef GLASS
+            // An opaque texture's alpha marks glass: below 1 it reflects the sky and catches the sun.
+            float gloss = opaque == 1 ? glossiness * (1.0 - tex.a) : 0.0;
             if (gloss > 0.0)
             {
                 vec3 v = normalize(viewPos - fragPosition);
@@ -136,13 +144,13 @@ public static class BuiltinShaders
                 col = mix(col, sky * (0.6 + 0.4 * nd), gloss * fres);
                 col += sunColor * highlight * gloss * 2.0;
             }
+        #endif
             col += emission.rgb;
             finalColor = vec4(applyFog(col, fragPosition), opaque == 1 ? 1.0 : base.a);
         }
         """;
 
-    public static readonly string UnlitFragment = """
-        #version 330
+    const string UnlitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -160,6 +168,22 @@ public static class BuiltinShaders
             finalColor = vec4(applyFog(col, fragPosition), opaque == 1 ? 1.0 : base.a);
         }
         """;
+
+    /// <summary>The lit fragment stage compiled for <paramref name="features"/>.</summary>
+    public static string LitFragmentWith(SurfaceFeatures features) => Stage(features, LitFragmentBody);
+
+    /// <summary>The unlit fragment stage; of the features only the fog's kind applies.</summary>
+    public static string UnlitFragmentWith(SurfaceFeatures features) => Stage(features & SurfaceFeatures.ExpFog, UnlitFragmentBody);
+
+    /// <summary>The unlit stage with linear fog: the fallback, and custom surfaces' stage when they bring none.</summary>
+    public static readonly string UnlitFragment = UnlitFragmentWith(SurfaceFeatures.None);
+
+    static string Stage(SurfaceFeatures f, string body) => "#version 330\n"
+        + (f.HasFlag(SurfaceFeatures.Texture) ? "#define TEXTURE\n" : "")
+        + (f.HasFlag(SurfaceFeatures.Glass) ? "#define GLASS\n" : "")
+        + (f.HasFlag(SurfaceFeatures.PointLights) ? "#define POINT_LIGHTS\n" : "")
+        + (f.HasFlag(SurfaceFeatures.ExpFog) ? "#define EXP_FOG\n" : "")
+        + body;
 
     /// <summary>A full-screen pass just inside the far plane: each pixel's view ray picks the gradient and the sun.</summary>
     public const string SkyVertex = """

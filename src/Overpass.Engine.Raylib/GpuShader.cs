@@ -19,9 +19,10 @@ sealed unsafe class GpuShader
     readonly Dictionary<int, int> _slotById = new();
 
     /// <param name="failed">The program stands in for one that did not compile; the drawer owns it (it is shared).</param>
-    public GpuShader(RlShader shader, ShaderKind kind, bool failed = false)
+    public GpuShader(RlShader shader, ShaderKind kind, string name, bool failed = false)
     {
         Shader = shader;
+        Name = name;
         Kind = kind;
         Failed = failed;
         Material = LoadMaterialDefault();
@@ -55,6 +56,8 @@ sealed unsafe class GpuShader
     }
 
     public RlShader Shader { get; }
+    /// <summary>The surface's name as the log and the shader check give it.</summary>
+    public string Name { get; }
     public ShaderKind Kind { get; }
     /// <summary>The surface's own program did not compile; <see cref="Shader"/> is the shared fallback.</summary>
     public bool Failed { get; }

@@ -42,12 +42,18 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     readonly float[] _pointRange = new float[LightPicker.MaxPointLights];
     readonly EngineMaterial _fallback = new(EngineShader.Lit, "Default");
     readonly int[] _usedSlots = new int[12];
+    readonly SurfacePrograms _programs;
+    // The lights picked for the lit draw under way (picked before its program: point lights need their own).
+    Light? _sun;
+    int _pointCount;
     GpuShader? _sky;
     Raylib_cs.Shader? _fallbackProgram, _skinnedFallback;
     Vector3 _skyTop, _skyHorizon;
     Vector3 _camRight, _camUp;
     int _stamp;
     bool _open;
+
+    public SceneDrawer() => _programs = new SurfacePrograms(Compile);
 
     /// <summary>Draw calls of the last view (meshes plus immediate batches are not counted).</summary>
     public int MeshDrawsLastView { get; private set; }
@@ -69,42 +75,74 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     GpuShader ShaderFor(EngineShader shader)
     {
         if (_shaders.TryGetValue(shader, out var gs)) return gs;
-        gs = shader.Kind switch
-        {
-            ShaderKind.Lit => Compile(shader.Name, BuiltinShaders.StandardVertex, BuiltinShaders.LitFragment, ShaderKind.Lit),
-            ShaderKind.Unlit => Compile(shader.Name, BuiltinShaders.StandardVertex, BuiltinShaders.UnlitFragment, ShaderKind.Unlit),
-            ShaderKind.Sky => _sky!,
-            _ => Compile(shader.Name, shader.VertexSource ?? BuiltinShaders.StandardVertex, shader.FragmentSource ?? BuiltinShaders.UnlitFragment, ShaderKind.Custom),
-        };
+        if (shader.Kind is ShaderKind.Lit or ShaderKind.Unlit) return _programs.Get(shader.Kind, SurfaceFeatures.Texture, skinned: false);
+        if (shader.Kind == ShaderKind.Sky) return _sky!;
+        gs = Compile(shader.Name, shader.VertexSource ?? BuiltinShaders.StandardVertex, shader.FragmentSource ?? BuiltinShaders.UnlitFragment, ShaderKind.Custom);
         _shaders[shader] = gs;
         return gs;
     }
 
-    /// <summary>The skinned form of a built-in surface: the same fragment stage over a vertex stage that follows bones.</summary>
-    GpuShader SkinnedShaderFor(EngineShader shader)
+    /// <summary>
+    /// What a shader draws as on a skinned mesh: the built-in surfaces and a custom fragment stage go over the
+    /// vertex stage that follows bones; a custom vertex stage cannot follow them, so such a surface draws lit.
+    /// </summary>
+    static ShaderKind SkinnedKind(EngineShader shader) => shader.Kind switch
+    {
+        ShaderKind.Unlit => ShaderKind.Unlit,
+        ShaderKind.Custom when shader.VertexSource is null && shader.FragmentSource is not null => ShaderKind.Custom,
+        _ => ShaderKind.Lit,
+    };
+
+    /// <summary>A custom fragment stage over the vertex stage that follows bones.</summary>
+    GpuShader SkinnedCustomFor(EngineShader shader)
     {
         if (_skinnedShaders.TryGetValue(shader, out var gs)) return gs;
-        var fragment = shader.Kind switch
-        {
-            ShaderKind.Unlit => BuiltinShaders.UnlitFragment,
-            ShaderKind.Custom when shader.VertexSource is null && shader.FragmentSource is { } f => f,
-            _ => BuiltinShaders.LitFragment,
-        };
-        var kind = shader.Kind is ShaderKind.Unlit or ShaderKind.Custom && fragment != BuiltinShaders.LitFragment ? shader.Kind : ShaderKind.Lit;
-        gs = Compile(shader.Name + " (skinned)", BuiltinShaders.SkinnedVertex, fragment, kind, skinned: true);
+        gs = Compile(shader.Name + " (skinned)", BuiltinShaders.SkinnedVertex, shader.FragmentSource!, ShaderKind.Custom, skinned: true);
         _skinnedShaders[shader] = gs;
         return gs;
     }
 
+    /// <summary>
+    /// The program for one draw of <paramref name="r"/>: a custom surface's own, or the built-in one compiled for
+    /// what this draw needs. For a lit surface the lights are picked here, as they decide the program.
+    /// </summary>
+    GpuShader ProgramFor(Renderer r, EngineMaterial mat, RenderView view, bool skinned)
+    {
+        var kind = skinned ? SkinnedKind(mat.Shader) : mat.Shader.Kind;
+        if (kind == ShaderKind.Custom) return skinned ? SkinnedCustomFor(mat.Shader) : ShaderFor(mat.Shader);
+        if (kind == ShaderKind.Sky) return ShaderFor(mat.Shader);
+        var env = view.Environment;
+        var features = FeaturesOf(mat);
+        if (env.Fog && view.Camera.Fog && env.FogMode == FogMode.ExponentialSquared) features |= SurfaceFeatures.ExpFog;
+        if (kind == ShaderKind.Lit)
+        {
+            _pointCount = LightPicker.Pick(view.Lights, r.Object.Layer, r.Bounds, out _sun, _points);
+            if (_pointCount > 0) features |= SurfaceFeatures.PointLights;
+        }
+        return _programs.Get(kind, features, skinned);
+    }
+
+    /// <summary>What a material's surface needs whatever the view: its texture, and glass where the texture marks it.</summary>
+    static SurfaceFeatures FeaturesOf(EngineMaterial mat)
+    {
+        var main = mat.MainTexture;
+        if (main is null) return SurfaceFeatures.None;
+        var glass = mat.Blend == BlendMode.Opaque && Glossiness(mat) > 0
+            && main is RenderTexture or Overpass.Engine.Rendering.Texture2D { HasTranslucentTexels: true };
+        return glass ? SurfaceFeatures.Texture | SurfaceFeatures.Glass : SurfaceFeatures.Texture;
+    }
+
+    static float Glossiness(EngineMaterial mat) => mat.HasProperty(GlossinessId) ? mat.GetFloat(GlossinessId) : 0.8f;
+
     GpuShader Compile(string name, string vs, string fs, ShaderKind kind, bool skinned = false)
     {
         var s = LoadShaderFromMemory(vs, fs);
-        if (Usable(s)) return new GpuShader(s, kind);
+        if (Usable(s)) return new GpuShader(s, kind, name);
         // A failed compile hands back a program without uniform locations (raylib crashes drawing with it), so
         // the surface draws with the plain unlit program instead, and the shader check still reports it.
         if (s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault()) UnloadShader(s);
         Log.Error($"Shader \"{name}\" did not compile; its surfaces draw with the plain unlit shader");
-        return new GpuShader(Fallback(skinned), ShaderKind.Unlit, failed: true);
+        return new GpuShader(Fallback(skinned), ShaderKind.Unlit, name, failed: true);
     }
 
     static bool Usable(Raylib_cs.Shader s) => s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault() && IsShaderValid(s);
@@ -131,16 +169,20 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         foreach (var shader in shaders)
         {
             if (shader.Kind == ShaderKind.Sky) continue;
+            if (shader.Kind is ShaderKind.Lit or ShaderKind.Unlit) continue;
             if (!IsValid(ShaderFor(shader))) failed.Add(shader.Name);
-            if (!IsValid(SkinnedShaderFor(shader))) failed.Add(shader.Name + " (skinned)");
+            if (SkinnedKind(shader) == ShaderKind.Custom && !IsValid(SkinnedCustomFor(shader))) failed.Add(shader.Name + " (skinned)");
         }
+        _programs.CompileAll();
+        foreach (var gs in _programs.Compiled)
+            if (!IsValid(gs)) failed.Add(gs.Name);
         return failed;
     }
 
     static bool IsValid(GpuShader gs) => !gs.Failed && Usable(gs.Shader);
 
     /// <summary>Programs compiled so far (plain and skinned).</summary>
-    public int ProgramCount => _shaders.Count + _skinnedShaders.Count;
+    public int ProgramCount => _shaders.Count + _skinnedShaders.Count + _programs.Count;
 
     public void Release(RenderTexture texture) => _textures.Release(texture);
 
@@ -155,12 +197,12 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         {
             case MeshRenderer mr:
                 if (mr.Mesh is { } mesh) _meshes.TryGet(mesh, out _);
-                ShaderFor(mat.Shader);
+                PreloadProgram(mat, skinned: false);
                 break;
             case SkinnedMeshRenderer sr:
                 if (sr.SharedMesh is { } near) _meshes.TryGet(near, out _);
                 if (sr.LowDetailMesh is { } far) _meshes.TryGet(far, out _);
-                SkinnedShaderFor(mat.Shader);
+                PreloadProgram(mat, skinned: true);
                 break;
             default:
                 ShaderFor(mat.Shader);
@@ -169,6 +211,21 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         if (mat.MainTexture is Overpass.Engine.Rendering.Texture2D main) _textures.Get(main);
         foreach (var t in mat.Properties.Textures.Values)
             if (t is Overpass.Engine.Rendering.Texture2D picture) _textures.Get(picture);
+    }
+
+    /// <summary>The programs a renderer's draws will likely ask for (with and without point lights, linear fog).</summary>
+    void PreloadProgram(EngineMaterial mat, bool skinned)
+    {
+        var kind = skinned ? SkinnedKind(mat.Shader) : mat.Shader.Kind;
+        if (kind is not (ShaderKind.Lit or ShaderKind.Unlit))
+        {
+            if (skinned && kind == ShaderKind.Custom) SkinnedCustomFor(mat.Shader);
+            else ShaderFor(mat.Shader);
+            return;
+        }
+        var features = FeaturesOf(mat);
+        _programs.Get(kind, features, skinned);
+        if (kind == ShaderKind.Lit) _programs.Get(kind, features | SurfaceFeatures.PointLights, skinned);
     }
 
     public void Draw(RenderView view)
@@ -394,7 +451,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         var mesh = r.Mesh;
         if (mesh is null || !_meshes.TryGet(mesh, out var gpu)) return;
         var mat = r.SharedMaterial ?? _fallback;
-        DrawSurface(r, gpu, mat, ShaderFor(mat.Shader), Matrix4x4.Transpose(r.LocalToWorld), view);
+        DrawSurface(r, gpu, mat, ProgramFor(r, mat, view, skinned: false), Matrix4x4.Transpose(r.LocalToWorld), view);
     }
 
     void DrawSkinned(SkinnedMeshRenderer r, RenderView view)
@@ -402,7 +459,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         var mesh = r.MeshAt(Vector3.Distance(r.Bounds.Center, view.Position));
         if (mesh is null || r.BoneCount == 0 || !_meshes.TryGet(mesh, out var gpu)) return;
         var mat = r.SharedMaterial ?? _fallback;
-        var gs = SkinnedShaderFor(mat.Shader);
+        var gs = ProgramFor(r, mat, view, skinned: true);
         var n = r.BoneCount;
         r.GetBoneMatrices(_boneMatrices);
         for (var i = 0; i < n; i++) _boneMatrices[i] = Matrix4x4.Transpose(_boneMatrices[i]);
@@ -420,10 +477,10 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         var s = gs.Shader;
         if (gs.ViewStamp != _stamp) SetViewValues(gs, view);
 
-        if (gs.Kind == ShaderKind.Lit) SetLights(gs, r, view);
+        if (gs.Kind == ShaderKind.Lit) SetLights(gs, view);
         SetInt(s, gs.Opaque, mat.Blend == BlendMode.Opaque ? 1 : 0);
         SetColorProp(s, gs.Emission, mat.Emission);
-        SetShaderValue(s, gs.Glossiness, mat.HasProperty(GlossinessId) ? mat.GetFloat(GlossinessId) : 0.8f, ShaderUniformDataType.Float);
+        if (gs.Glossiness >= 0) SetShaderValue(s, gs.Glossiness, Glossiness(mat), ShaderUniformDataType.Float);
 
         var main = mat.MainTexture;
         var st = mat.Properties.Vectors.TryGetValue(EngineMaterial.MainTexStId, out var v) ? v : new Vector4(1, 1, 0, 0);
@@ -472,10 +529,12 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         SetShaderValue(s, gs.Time, (float)GetTime(), ShaderUniformDataType.Float);
     }
 
-    void SetLights(GpuShader gs, Renderer r, RenderView view)
+    /// <summary>The lights <see cref="ProgramFor"/> picked for this draw.</summary>
+    void SetLights(GpuShader gs, RenderView view)
     {
         var s = gs.Shader;
-        var n = LightPicker.Pick(view.Lights, r.Object.Layer, r.Bounds, out var sun, _points);
+        var n = _pointCount;
+        var sun = _sun;
         if (sun is not null)
         {
             SetVec3(s, gs.SunDir, sun.Node.Forward);
@@ -624,6 +683,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         foreach (var gs in _shaders.Values)
             if (gs != _sky) gs.Unload();
         foreach (var gs in _skinnedShaders.Values) gs.Unload();
+        _programs.Unload();
         _sky?.Unload();
         _shaders.Clear();
         _skinnedShaders.Clear();

@@ -38,6 +38,23 @@ public sealed class Texture2D : Texture
     /// <summary>Call after writing <see cref="Pixels"/> so renderers upload the change.</summary>
     public void Apply() => Version++;
 
+    int _scannedVersion = -1;
+    bool _translucent;
+
+    /// <summary>Whether any texel's alpha is below one (as of the last <see cref="Apply"/>); scanned once per version.</summary>
+    public bool HasTranslucentTexels
+    {
+        get
+        {
+            if (_scannedVersion == Version) return _translucent;
+            _translucent = false;
+            for (var i = 3; i < Pixels.Length; i += 4)
+                if (Pixels[i] < 255) { _translucent = true; break; }
+            _scannedVersion = Version;
+            return _translucent;
+        }
+    }
+
     public static Texture2D Solid(Color c, string name = "Solid")
     {
         var t = new Texture2D(1, 1, name: name);
