@@ -64,14 +64,7 @@ sealed unsafe class RawDrawer : IDisposable
     /// <summary>The lit program the engine picks for this draw (texture, glass; no point lights, linear fog).</summary>
     Program ProgramFor(CapturedDraw d)
     {
-        var mat = d.Material;
-        var features = SurfaceFeatures.None;
-        if (mat.MainTexture is { } main)
-        {
-            features = SurfaceFeatures.Texture;
-            if (mat.Blend == Overpass.Engine.Rendering.BlendMode.Opaque && Glossiness(mat) > 0 && main is RenderTexture or EngineTexture { HasTranslucentTexels: true })
-                features |= SurfaceFeatures.Glass;
-        }
+        var features = MaterialFeatures.Of(d.Material);
         var key = (features, d.Bones is not null);
         if (_programs.TryGetValue(key, out var p)) return p;
         var s = LoadShaderFromMemory(key.Item2 ? BuiltinShaders.SkinnedVertex : BuiltinShaders.StandardVertex, BuiltinShaders.LitFragmentWith(features));
@@ -95,8 +88,6 @@ sealed unsafe class RawDrawer : IDisposable
         return p;
     }
 
-    static float Glossiness(Overpass.Engine.Rendering.Material mat) =>
-        mat.HasProperty(Overpass.Engine.Rendering.Shader.PropertyToID("_Glossiness")) ? mat.GetFloat("_Glossiness") : 0.8f;
 
     /// <summary>One frame of every recorded view, or of the one at <paramref name="onlyView"/>.</summary>
     public void DrawFrame() => DrawFrame(-1);
@@ -132,7 +123,7 @@ sealed unsafe class RawDrawer : IDisposable
             var material = program.Material;
             var shader = program.Shader;
             var mat = d.Material;
-            SetShaderValue(shader, program.Gloss, Glossiness(mat), ShaderUniformDataType.Float);
+            SetShaderValue(shader, program.Gloss, MaterialFeatures.Glossiness(mat), ShaderUniformDataType.Float);
             SetShaderValue(shader, program.Emission, new Vector4(mat.Emission.R, mat.Emission.G, mat.Emission.B, 0), ShaderUniformDataType.Vec4);
             var st = mat.MainTexture is RenderTexture ? new Vector4(1, -1, 0, 1) : new Vector4(1, 1, 0, 0);
             SetShaderValue(shader, program.St, st, ShaderUniformDataType.Vec4);

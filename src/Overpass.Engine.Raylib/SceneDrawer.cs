@@ -18,7 +18,6 @@ namespace Overpass.Engine.Raylib;
 /// </summary>
 public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
 {
-    static readonly int GlossinessId = EngineShader.PropertyToID("_Glossiness");
     static readonly int TopColorId = EngineShader.PropertyToID("_TopColor");
     static readonly int HorizonColorId = EngineShader.PropertyToID("_HorizonColor");
     static readonly int BottomColorId = EngineShader.PropertyToID("_BottomColor");
@@ -112,7 +111,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         if (kind == ShaderKind.Custom) return skinned ? SkinnedCustomFor(mat.Shader) : ShaderFor(mat.Shader);
         if (kind == ShaderKind.Sky) return ShaderFor(mat.Shader);
         var env = view.Environment;
-        var features = FeaturesOf(mat);
+        var features = MaterialFeatures.Of(mat);
         if (env.Fog && view.Camera.Fog && env.FogMode == FogMode.ExponentialSquared) features |= SurfaceFeatures.ExpFog;
         if (kind == ShaderKind.Lit)
         {
@@ -122,17 +121,6 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         return _programs.Get(kind, features, skinned);
     }
 
-    /// <summary>What a material's surface needs whatever the view: its texture, and glass where the texture marks it.</summary>
-    static SurfaceFeatures FeaturesOf(EngineMaterial mat)
-    {
-        var main = mat.MainTexture;
-        if (main is null) return SurfaceFeatures.None;
-        var glass = mat.Blend == BlendMode.Opaque && Glossiness(mat) > 0
-            && main is RenderTexture or Overpass.Engine.Rendering.Texture2D { HasTranslucentTexels: true };
-        return glass ? SurfaceFeatures.Texture | SurfaceFeatures.Glass : SurfaceFeatures.Texture;
-    }
-
-    static float Glossiness(EngineMaterial mat) => mat.HasProperty(GlossinessId) ? mat.GetFloat(GlossinessId) : 0.8f;
 
     GpuShader Compile(string name, string vs, string fs, ShaderKind kind, bool skinned = false)
     {
@@ -223,7 +211,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
             else ShaderFor(mat.Shader);
             return;
         }
-        var features = FeaturesOf(mat);
+        var features = MaterialFeatures.Of(mat);
         _programs.Get(kind, features, skinned);
         if (kind == ShaderKind.Lit) _programs.Get(kind, features | SurfaceFeatures.PointLights, skinned);
     }
@@ -480,7 +468,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         if (gs.Kind == ShaderKind.Lit) SetLights(gs, view);
         SetInt(s, gs.Opaque, mat.Blend == BlendMode.Opaque ? 1 : 0);
         SetColorProp(s, gs.Emission, mat.Emission);
-        if (gs.Glossiness >= 0) SetShaderValue(s, gs.Glossiness, Glossiness(mat), ShaderUniformDataType.Float);
+        if (gs.Glossiness >= 0) SetShaderValue(s, gs.Glossiness, MaterialFeatures.Glossiness(mat), ShaderUniformDataType.Float);
 
         var main = mat.MainTexture;
         var st = mat.Properties.Vectors.TryGetValue(EngineMaterial.MainTexStId, out var v) ? v : new Vector4(1, 1, 0, 0);
