@@ -79,7 +79,8 @@ foreach (var (scene, label, withInterface) in new[]
     var sun = env.Sun;
     var ui = host.GetSystem<UiSystem>();
     using var raw = new RawDrawer(recorder.Views, env, sun?.Node.Forward ?? RenderEnvironment.DefaultSunDirection,
-        sun is null ? Color.White : sun.Color * sun.Intensity, withInterface && ui is not null ? () => host.Window.Paint(ui.LastFrame) : null);
+        sun is null ? Color.White : sun.Color * sun.Intensity, withInterface && ui is not null ? () => host.Window.Paint(ui.LastFrame) : null,
+        GraphicsSettings.IsSoftwareRenderer(host.GlRenderer));
     var draws = recorder.Views.Sum(v => v.Draws.Count);
     Action engineFrame = () => host.Frame(1f / 60f);
     for (var i = 0; i < 20; i++) { engineFrame(); raw.DrawFrame(); }

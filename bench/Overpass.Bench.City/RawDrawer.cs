@@ -38,10 +38,12 @@ sealed unsafe class RawDrawer : IDisposable
     readonly Color _clear;
     readonly RenderEnvironment _env;
     readonly Vector3 _sunDirection;
+    readonly bool _software;
     readonly EngineColor _sunColor;
 
-    public RawDrawer(List<CapturedView> views, RenderEnvironment env, Vector3 sunDirection, EngineColor sunColor, Action? paintInterface)
+    public RawDrawer(List<CapturedView> views, RenderEnvironment env, Vector3 sunDirection, EngineColor sunColor, Action? paintInterface, bool software)
     {
+        _software = software;
         _views = views;
         _paintInterface = paintInterface;
         _clear = new Color(env.FogColor.R8, env.FogColor.G8, env.FogColor.B8, (byte)255);
@@ -116,6 +118,9 @@ sealed unsafe class RawDrawer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
         foreach (var p in _programs.Values) SetShaderValue(p.Shader, p.View, v.Eye, ShaderUniformDataType.Vec3);
         Span<Matrix4x4> bones = stackalloc Matrix4x4[SkinnedMeshRenderer.MaxBones];
+        // The engine hands a software rasteriser each part of a view as it goes (see RaylibHost); so does this.
+        var flushAfter = _software ? RaylibHost.SoftwareFlushTriangles : 0;
+        var sinceFlush = 0;
         foreach (var d in v.Draws)
         {
             var skinned = d.Bones is not null;
@@ -142,6 +147,11 @@ sealed unsafe class RawDrawer : IDisposable
                 DrawMesh(_meshes[d.Mesh], material, Matrix4x4.Identity);
             }
             else DrawMesh(_meshes[d.Mesh], material, Matrix4x4.Transpose(d.Model));
+            if (flushAfter > 0 && (sinceFlush += d.Mesh.Triangles.Length / 3) >= flushAfter)
+            {
+                sinceFlush = 0;
+                GlFlush();
+            }
         }
         if (v.Sky is { } sky) DrawSky(v, sky);
         EndMode3D();
@@ -180,6 +190,9 @@ sealed unsafe class RawDrawer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFlush")]
+    static extern void GlFlush();
 
     static RlMesh Upload(EngineMesh m)
     {

@@ -41,6 +41,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IUiPainter, ISceneDrawer,
     public int TexturesResident => _textures.Count;
 
     /// <summary>What the GPU holds for the engine now: meshes, pictures (interface and 3D), render targets and their bytes.</summary>
+    /// <summary>See <see cref="SceneDrawer.FlushAfterTriangles"/>.</summary>
+    public int FlushAfterTriangles { get => _scene.FlushAfterTriangles; set => _scene.FlushAfterTriangles = value; }
+
     public GpuResidency Residency => new(_scene.MeshesResident, _textures.Count + _scene.PicturesResident, _scene.TargetsResident,
         _scene.BytesResident + _textures.Bytes);
 

@@ -54,6 +54,19 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
 
     public SceneDrawer() => _programs = new SurfacePrograms(Compile);
 
+    /// <summary>
+    /// On software GL the rasteriser threads start only when the driver is handed the commands; flushing after
+    /// this many triangles lets them shade the first part of a view while the CPU still sets up the rest.
+    /// 0 flushes only when the frame ends (graphics cards queue work on their own).
+    /// </summary>
+    public int FlushAfterTriangles
+    {
+        get => _flushAfter;
+        set => _flushAfter = value > 0 && GlInfo.CanFlush() ? value : 0;
+    }
+
+    int _flushAfter, _sinceFlush;
+
     /// <summary>Draw calls of the last view (meshes plus immediate batches are not counted).</summary>
     public int MeshDrawsLastView { get; private set; }
     public int MeshesResident => _meshes.Count;
@@ -496,6 +509,11 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         SetCull(mat.Cull);
         DrawMesh(gpu, gs.Material, model);
         MeshDrawsLastView++;
+        if (_flushAfter > 0 && (_sinceFlush += gpu.TriangleCount) >= _flushAfter)
+        {
+            _sinceFlush = 0;
+            GlInfo.Flush();
+        }
         for (var i = 0; i < used; i++) maps[_usedSlots[i]].Texture = default;
     }
 
