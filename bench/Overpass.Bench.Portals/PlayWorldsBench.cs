@@ -52,6 +52,13 @@ static class PlayWorldsBench
         var bytesOff = Allocated(Frame);
         surface.Enabled = true;
         var bytes = Allocated(Frame);
+        // What each pass of a gate-in-view frame draws.
+        var render = RenderSystem.Of(host);
+        var counter = new PassCounter(render.Drawer!);
+        render.Drawer = counter;
+        counter.Print = true;
+        Frame();
+        counter.Print = false;
         Console.WriteLine($"level 4, gate open in view             median {Median(shown):F2} ms  worst {shown.Max():F2} ms");
         Console.WriteLine($"level 4, gate surface off              median {Median(hidden):F2} ms  worst {hidden.Max():F2} ms");
         Console.WriteLine($"level 4 frame with the gate in view allocates {bytes:F0} bytes, with its surface off {bytesOff:F0}");

@@ -2,21 +2,29 @@ using System.Numerics;
 using Overpass.Engine;
 using Overpass.Engine.Physics;
 using Overpass.Engine.Rendering;
+using Overpass.Content.City;
 using CityData = Overpass.Content.City.City;
 
 namespace Overpass.Content.Portals;
 
 /// <summary>
 /// The other world's own things in place of parked cars: glowing crystal clusters on the sidewalks, stones that
-/// float over the streets, and giant luminous mushrooms in the park. Merged into one mesh per material (a few
-/// draws however many there are); crystals and mushroom stems are solid.
+/// float over the streets, and giant luminous mushrooms in the park. Merged per material and per city tile, in
+/// low-poly forms, and drawn within the city's prop distance, like the everyday world's props (a portal's pass
+/// pays for every triangle in its view); crystals and mushroom stems are solid.
 /// </summary>
 public sealed class OtherWorldProps
 {
     readonly Random _rng;
     readonly SceneNode _parent;
     readonly bool _solid;
-    readonly (MeshBuilder mesh, Material material) _crystal, _amber, _stem, _cap, _stone, _vein;
+    readonly (TiledMeshes mesh, Material material) _crystal, _amber, _stem, _cap, _stone, _vein;
+
+    // Faceted is the look at the distances these are seen from: a sixth of the triangles of the default forms.
+    static readonly Mesh StoneBody = Primitives.Sphere(0.5f, 12, 7);
+    static readonly Mesh StoneRoot = Primitives.Cone(0.5f, 1f, 10);
+    static readonly Mesh Cap = Primitives.Sphere(0.5f, 16, 8);
+    static readonly Mesh Stem = Primitives.Cylinder(0.5f, 2f, 12);
 
     OtherWorldProps(SceneNode parent, int seed, bool solid)
     {
@@ -39,8 +47,8 @@ public sealed class OtherWorldProps
         props.Emit();
     }
 
-    static (MeshBuilder, Material) Part(string name, Color color, Color emission) =>
-        (new MeshBuilder(name), new Material(Shader.Lit, name) { Color = color, Emission = emission });
+    static (TiledMeshes, Material) Part(string name, Color color, Color emission) =>
+        (new TiledMeshes(name, CityBuilder.TileSize), new Material(Shader.Lit, name) { Color = color, Emission = emission });
 
     float Rand(float a, float b) => a + (float)_rng.NextDouble() * (b - a);
 
@@ -62,7 +70,7 @@ public sealed class OtherWorldProps
             Mushroom(new Vector3(Rand(park.Min.X + 6, park.Max.X - 6), park.Max.Y, Rand(park.Min.Z + 6, park.Max.Z - 6)), Rand(4, 9));
     }
 
-    void Cluster(Vector3 foot, (MeshBuilder mesh, Material) part)
+    void Cluster(Vector3 foot, (TiledMeshes mesh, Material) part)
     {
         for (var s = 0; s < 4; s++)
         {
@@ -78,16 +86,16 @@ public sealed class OtherWorldProps
     {
         var size = Rand(1.5f, 4f);
         var turn = Matrix4x4.CreateFromYawPitchRoll(Rand(0, 6.3f), 0.2f, 0.1f) * Matrix4x4.CreateTranslation(at);
-        _stone.mesh.AddMesh(Primitives.SharedMesh(PrimitiveType.Sphere), Matrix4x4.CreateScale(size * 1.4f, size * 0.8f, size) * turn);
+        _stone.mesh.AddMesh(StoneBody, Matrix4x4.CreateScale(size * 1.4f, size * 0.8f, size) * turn);
         var root = Matrix4x4.CreateScale(size * 1.1f, size * 0.9f, size * 1.1f) * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -size * 0.55f, 0);
-        _stone.mesh.AddMesh(Primitives.SharedMesh(PrimitiveType.Cone), root * turn);
+        _stone.mesh.AddMesh(StoneRoot, root * turn);
         _vein.mesh.AddMesh(Primitives.SharedMesh(PrimitiveType.Box), Matrix4x4.CreateScale(size * 1.45f, 0.12f, size * 0.5f) * turn);
     }
 
     void Mushroom(Vector3 foot, float height)
     {
-        _stem.mesh.AddMesh(Primitives.SharedMesh(PrimitiveType.Cylinder), Matrix4x4.CreateScale(0.9f, height / 2, 0.9f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0)));
-        _cap.mesh.AddMesh(Primitives.SharedMesh(PrimitiveType.Sphere), Matrix4x4.CreateScale(height * 0.9f, height * 0.35f, height * 0.9f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height, 0)));
+        _stem.mesh.AddMesh(Stem, Matrix4x4.CreateScale(0.9f, height / 2, 0.9f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0)));
+        _cap.mesh.AddMesh(Cap, Matrix4x4.CreateScale(height * 0.9f, height * 0.35f, height * 0.9f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height, 0)));
         Solid("Mushroom", foot + new Vector3(0, height / 2, 0), new Vector3(1, height, 1));
     }
 
@@ -110,13 +118,17 @@ public sealed class OtherWorldProps
         Add(sky.Node, _vein);
     }
 
-    static void Add(SceneNode parent, (MeshBuilder mesh, Material material) part)
+    static void Add(SceneNode parent, (TiledMeshes mesh, Material material) part)
     {
-        foreach (var mesh in part.mesh.Build())
+        foreach (var mesh in part.mesh.BuildShared())
         {
             var obj = new SceneObject(mesh.Name, parent);
             obj.AddComponent<MeshFilter>().SharedMesh = mesh;
-            obj.AddComponent<MeshRenderer>().SharedMaterial = part.material;
+            obj.AddComponent<MeshRenderer>(r =>
+            {
+                r.SharedMaterial = part.material;
+                r.CullDistance = CityBuilder.PropDistance;
+            });
         }
     }
 }

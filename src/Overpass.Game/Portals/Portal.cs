@@ -68,7 +68,9 @@ public sealed partial class Portal : Behaviour
 
     void CreateRenderTarget(Camera viewing)
     {
-        var sizeOf = mainCamera ?? viewing;
+        // Before Start has found the main camera, another camera (the minimap's) can be the first to draw the
+        // surface; the texture is still the main camera's size, or the main view would show the minimap's pixels.
+        var sizeOf = mainCamera ?? Camera.Main ?? viewing;
         var width = (int)(sizeOf.PixelWidth * renderQuality);
         var height = (int)(sizeOf.PixelHeight * renderQuality);
         leftTexture = new RenderTexture(width, height, 16, $"{Object.Name} view");

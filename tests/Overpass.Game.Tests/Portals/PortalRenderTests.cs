@@ -22,6 +22,24 @@ public class PortalRenderTests
     }
 
     [Fact]
+    public void A_smaller_camera_drawing_the_portal_before_it_starts_still_gets_a_texture_of_the_main_camera_size()
+    {
+        using var f = new PortalFixture(mainSetup: c => c.TargetTexture = new RenderTexture(1920, 1080, 24, "Screen"));
+        var map = new SceneObject("Map camera").AddComponent<Camera>(c =>
+        {
+            c.TargetTexture = new RenderTexture(256, 256, 16, "Map");
+            c.Depth = -1;
+        });
+        map.Node.Position = new Vector3(0, 0, 5);
+        Portal? portal = null;
+        new SceneObject("Spawner").AddComponent<LateAction>().Action = () => portal = f.MakePortal();
+        f.Step();
+        Assert.Null(portal!.mainCamera); // it rendered before its Start
+        Assert.NotEmpty(f.ViewsOf(portal.renderCam!.Name));
+        Assert.Equal((1920, 1080), (portal.leftTexture!.Width, portal.leftTexture.Height));
+    }
+
+    [Fact]
     public void The_render_camera_is_hidden_untagged_silent_disabled_and_named_after_the_portal()
     {
         using var f = new PortalFixture();
