@@ -23,6 +23,8 @@ internal sealed class PhaseLedger
         _ticks = Stopwatch.GetTimestamp();
     }
 
+    public void Clear() => _phases.Clear();
+
     public void Print(int frames)
     {
         foreach (var (name, (bytes, ticks)) in _phases.OrderByDescending(p => p.Value.Ticks))

@@ -1,6 +1,6 @@
 using Overpass.Bench;
 
-// Measurements, not tests: run with `dotnet run -c Release --project bench/Overpass.Bench [physics|paths|animation|scenes [NAME...]|hud|chase|drive|levels|allocs NAME...]`.
+// Measurements, not tests: run with `dotnet run -c Release --project bench/Overpass.Bench [physics|paths|animation|scenes [NAME...]|hud|chase|drive|levels|levels-allocs [LEVEL...]|allocs NAME...]`.
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "physics") PhysicsBench.Run();
 if (which is "all" or "paths") PathBench.Run();
@@ -14,4 +14,5 @@ if (which == "levels")
     using var host = new Overpass.Engine.HeadlessHost(new Overpass.Engine.HostOptions { EchoLog = false });
     Overpass.Bench.Levels.LevelFrames.Run(host, "headless (no drawing)");
 }
+if (which == "levels-allocs") LevelAllocations.Run(args[1..]);
 if (which == "allocs") AllocationBench.Run(args[1..]);

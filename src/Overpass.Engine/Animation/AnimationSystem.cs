@@ -10,6 +10,7 @@ public sealed class AnimationSystem : EngineSystem
     readonly List<TimelinePlayer> _timelines = new();
     Animator[] _animatorSnapshot = [];
     TimelinePlayer[] _timelineSnapshot = [];
+    int _animatorCount, _timelineCount;
     bool _dirty;
 
     public int AnimatorCount => _animators.Count;
@@ -35,16 +36,25 @@ public sealed class AnimationSystem : EngineSystem
     public override void Animate(float dt)
     {
         // Hooks run from here may enable or disable others: walk a copy that only changes when the set does.
+        // Characters are switched on and off in play (culled, killed, respawned): the copy is refilled in place.
         if (_dirty)
         {
-            _animatorSnapshot = _animators.ToArray();
-            _timelineSnapshot = _timelines.ToArray();
+            _animatorCount = Refill(_animators, ref _animatorSnapshot);
+            _timelineCount = Refill(_timelines, ref _timelineSnapshot);
             _dirty = false;
         }
-        foreach (var t in _timelineSnapshot)
-            if (t.IsActiveAndEnabled) Run(t, dt);
-        foreach (var a in _animatorSnapshot)
-            if (a.IsActiveAndEnabled) Run(a, dt);
+        for (var i = 0; i < _timelineCount; i++)
+            if (_timelineSnapshot[i] is { IsActiveAndEnabled: true } t) Run(t, dt);
+        for (var i = 0; i < _animatorCount; i++)
+            if (_animatorSnapshot[i] is { IsActiveAndEnabled: true } a) Run(a, dt);
+    }
+
+    static int Refill<T>(List<T> from, ref T[] copy) where T : class
+    {
+        if (copy.Length < from.Count) copy = new T[Math.Max(from.Count, copy.Length * 2)];
+        from.CopyTo(copy);
+        Array.Clear(copy, from.Count, copy.Length - from.Count); // no hold on removed ones
+        return from.Count;
     }
 
     static void Run(Animator a, float dt)

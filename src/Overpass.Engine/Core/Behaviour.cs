@@ -140,8 +140,22 @@ public abstract class Behaviour : Component
         Invocations.RemoveAll(i => i.Cancelled);
     }
 
-    public bool IsInvoking(string methodName) => Invocations?.Exists(i => !i.Cancelled && i.MethodName == methodName) ?? false;
-    public bool IsInvoking() => Invocations?.Exists(i => !i.Cancelled) ?? false;
+    // Loops, not predicates: a predicate holding the name would be a new closure per call, and some ask every step.
+    public bool IsInvoking(string methodName)
+    {
+        if (Invocations is null) return false;
+        foreach (var i in Invocations)
+            if (!i.Cancelled && i.MethodName == methodName) return true;
+        return false;
+    }
+
+    public bool IsInvoking()
+    {
+        if (Invocations is null) return false;
+        foreach (var i in Invocations)
+            if (!i.Cancelled) return true;
+        return false;
+    }
 
     void Schedule(string methodName, float delay, float rate)
     {
@@ -151,9 +165,11 @@ public abstract class Behaviour : Component
             Log.Error($"Invoke: {GetType().Name} has no parameterless method named \"{methodName}\"; nothing scheduled");
             return;
         }
-        var inv = new Invocation(this, methodName, method, Time.NowPrecise + MathF.Max(0, delay), rate);
+        var world = Object.World;
+        var inv = (world.SpentInvocations.TryPop(out var spent) ? spent : new Invocation())
+            .Set(this, methodName, method, Time.NowPrecise + MathF.Max(0, delay), rate);
         (Invocations ??= new()).Add(inv);
-        Object.World.Invocations.Add(inv);
+        world.Invocations.Add(inv);
     }
 
     internal override void EngineDestroy()

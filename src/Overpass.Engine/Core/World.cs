@@ -11,6 +11,8 @@ public sealed class World
     internal readonly List<Behaviour> PendingStart = new();
     internal readonly List<Routine> Routines = new();
     internal readonly List<Invocation> Invocations = new();
+    /// <summary>Calls done or cancelled and out of every list, ready to be scheduled again.</summary>
+    internal readonly Stack<Invocation> SpentInvocations = new();
     readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
     readonly List<SceneObject> _destroyQueue = new();
     readonly List<Component> _componentDestroyQueue = new();
@@ -327,6 +329,7 @@ public sealed class World
         PendingStart.Clear();
         Routines.Clear();
         Invocations.Clear();
+        SpentInvocations.Clear();
         _survivors.Clear();
     }
 

@@ -139,7 +139,12 @@ public sealed class GameLoop
         for (var i = 0; i < list.Count; i++)
         {
             var inv = list[i];
-            if (inv.Cancelled || !inv.Target.IsAlive) { inv.Target.Invocations?.Remove(inv); continue; }
+            if (inv.Cancelled || !inv.Target.IsAlive)
+            {
+                inv.Target.Invocations?.Remove(inv);
+                _world.SpentInvocations.Push(inv);
+                continue;
+            }
             list[kept++] = inv;
         }
         list.RemoveRange(kept, list.Count - kept);

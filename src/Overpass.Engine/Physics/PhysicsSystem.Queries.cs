@@ -88,13 +88,23 @@ public sealed partial class PhysicsSystem
             var n = normal.V();
             if (Vector3.Dot(n, dir) > 0) n = -n;
             // A mesh is many triangles: keep the nearest hit per collider.
-            var found = into.FindIndex(h => h.Collider == col);
+            var found = IndexOf(into, col);
             var hit = new RaycastHit { Point = origin + dir * lambda, Normal = n, Distance = lambda, Collider = col };
             if (found < 0) into.Add(hit);
             else if (into[found].Distance > lambda) into[found] = hit;
         }
-        into.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        into.Sort(NearerFirst);
         return into.Count;
+    }
+
+    static readonly Comparison<RaycastHit> NearerFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+
+    // A loop rather than FindIndex: a predicate holding the collider would be a new closure per hit.
+    static int IndexOf(List<RaycastHit> hits, Collider col)
+    {
+        for (var i = 0; i < hits.Count; i++)
+            if (hits[i].Collider == col) return i;
+        return -1;
     }
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

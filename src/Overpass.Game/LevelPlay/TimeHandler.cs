@@ -60,7 +60,7 @@ public sealed class TimeHandler : Behaviour
         _shownMinutes = minutes;
         _shownSeconds = shownSeconds;
         if (Showtime is null) return;
-        var inv = CultureInfo.InvariantCulture;
-        Showtime.Value = string.Format(inv, "{0}:{1}", minutes.ToString("00", inv), seconds.ToString("00", inv));
+        // Once a second: formatted straight into the one new string.
+        Showtime.Value = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
     }
 }

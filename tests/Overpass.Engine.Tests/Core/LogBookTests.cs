@@ -50,6 +50,19 @@ public sealed class LogBookTests : IDisposable
     }
 
     [Fact]
+    public void A_line_every_step_allocates_nothing_once_past_the_start_even_across_the_memory_cap()
+    {
+        using var log = new LogBook(echo: false) { Capacity = 600 };
+        log.OpenFile(LogFile);
+        for (var i = 0; i < 300; i++) log.Write(LogLevel.Detail, ".........hitnow..........");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 2000; i++) log.Write(LogLevel.Detail, ".........hitnow..........");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(log.Lines.Count, 300, 600);
+        Assert.Equal(2301, File.ReadAllLines(LogFile).Length);
+    }
+
+    [Fact]
     public void The_file_is_rotated_below_its_limit_keeping_one_old_copy()
     {
         const long limit = 4096;

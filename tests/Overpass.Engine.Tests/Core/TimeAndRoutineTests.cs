@@ -132,6 +132,43 @@ public sealed class TimeAndRoutineTests : IDisposable
         Assert.Equal(after, w.Calls);
     }
 
+    [Fact]
+    public void A_spent_delayed_call_is_reused_for_its_new_owner_only_and_as_scheduled()
+    {
+        var first = NewWaiter();
+        var second = NewWaiter();
+        first.InvokeRepeating("Tick", 0.1f, 0.1f);
+        first.CancelInvoke("Tick");
+        _host.StepSeconds(0.3f); // the cancelled call leaves the queue and waits for reuse
+        second.Invoke("Tick", 0.1f);
+        Assert.False(first.IsInvoking("Tick"));
+        Assert.True(second.IsInvoking("Tick"));
+        _host.StepSeconds(1f);
+        Assert.Equal(0, first.Calls);
+        Assert.Equal(1, second.Calls); // once: the reused call does not keep the old one's repeat
+    }
+
+    [Fact]
+    public void Delayed_calls_scheduled_again_and_again_allocate_nothing_once_warm()
+    {
+        var w = NewWaiter();
+        // As a hit schedules its follow-up and a launcher asks every step whether it is still firing.
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (!w.IsInvoking("Tick")) w.Invoke("Tick", 0.05f);
+                _host.Step();
+            }
+        }
+        Frames(120);
+        var calls = w.Calls;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(w.Calls - calls, 30, 40);
+    }
+
     [Theory]
     [InlineData("tick")]      // case matters
     [InlineData("Missing")]

@@ -68,6 +68,20 @@ public sealed class CastTests : IDisposable
     }
 
     [Fact]
+    public void RaycastAll_into_a_kept_list_allocates_nothing_once_warm()
+    {
+        Walls();
+        var system = PhysicsSystem.For(_host);
+        var hits = new List<RaycastHit>();
+        void Cast() => system.RaycastAll(Vector3.Zero, Vector3.UnitX, hits, 100, Layers.Everything, QueryTriggerInteraction.Collide);
+        Cast();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) Cast();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["trigger", "ignored", "eight", "default"], hits.Select(h => h.Object!.Name));
+    }
+
+    [Fact]
     public void Casts_see_objects_moved_and_removed_since_the_last_step()
     {
         var wall = StaticBox("wall", new Vector3(5, 0, 0), Vector3.One);
