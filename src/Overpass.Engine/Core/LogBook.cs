@@ -13,7 +13,7 @@ public sealed class LogBook : IDisposable
     /// <summary>The file is rotated before it would grow past this many bytes.</summary>
     public const long DefaultFileLimit = 1 << 20;
 
-    const int QuietLines = 256;
+    const int QuietLines = 64;
 
     readonly List<LogLine> _lines = new();
     readonly bool _echo;
@@ -67,8 +67,9 @@ public sealed class LogBook : IDisposable
     void Append(LogLevel level, string text)
     {
         if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 2);
-        // A game in play writes lines every physics step and reaches the cap within minutes: past a quiet start the
-        // list takes its full size at once, rather than doubling towards it while the game runs.
+        // A game in play writes lines every physics step and reaches the cap within minutes: past a quiet start (the
+        // game's own start-up and first scene load write more) the list takes its full size at once, rather than
+        // doubling towards it while the game runs.
         else if (_lines.Count == _lines.Capacity && _lines.Count >= QuietLines) _lines.Capacity = Capacity;
         _lines.Add(new LogLine(level, text));
         if (_echo && level != LogLevel.Detail) Echo(level, text);

@@ -8,9 +8,11 @@ namespace Overpass.Engine;
 /// </summary>
 public sealed class SceneEvent
 {
-    readonly List<Binding> _bindings = new();
+    // Replaced, never changed in place: a call may rebind or load a scene while the old array is walked, and a
+    // call (a hit, a button) walks it without a copy.
+    Binding[] _bindings = [];
 
-    public int Count => _bindings.Count;
+    public int Count => _bindings.Length;
 
     /// <summary>Binds <paramref name="target"/>.<paramref name="methodName"/>(); a wrong name logs a set-up error now.</summary>
     public SceneEvent Bind(Component target, string methodName) => Add(target, methodName, null, hasArg: false);
@@ -19,16 +21,15 @@ public sealed class SceneEvent
 
     public SceneEvent Bind(Action call)
     {
-        _bindings.Add(new Binding(null, null, call));
+        _bindings = [.. _bindings, new Binding(null, null, call)];
         return this;
     }
 
-    public void Clear() => _bindings.Clear();
+    public void Clear() => _bindings = [];
 
     public void Invoke()
     {
-        // Copy: a call may rebind or load a scene.
-        foreach (var b in _bindings.ToArray()) b.Call();
+        foreach (var b in _bindings) b.Call();
     }
 
     SceneEvent Add(Component target, string methodName, object? argument, bool hasArg)
@@ -40,7 +41,7 @@ public sealed class SceneEvent
             return this;
         }
         object?[] args = hasArg ? [argument] : [];
-        _bindings.Add(new Binding(target, method, () => method.Invoke(target, args)));
+        _bindings = [.. _bindings, new Binding(target, method, () => method.Invoke(target, args))];
         return this;
     }
 

@@ -140,9 +140,11 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Node.Children)
+        // Indexed: a foreach over the read-only child list would make an enumerator per node, and this runs in play.
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -160,7 +162,8 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && c.IsAlive) into.Add(t);
-        foreach (var child in Node.Children) child.Object.CollectInChildren(into, includeInactive);
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Object.CollectInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

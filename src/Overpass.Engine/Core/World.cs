@@ -197,23 +197,45 @@ public sealed class World
         {
             // A child that is itself inactive does not change with its parent.
             if (o != root && !o.ActiveSelf) return;
-            foreach (var c in o.Components.ToArray())
+            // Hooks may add or remove components and children, or switch other objects: each object's components
+            // and children are copied to the end of a kept list and dropped after, so a switch allocates nothing.
+            var comps = _walkComponents;
+            var from = comps.Count;
+            comps.AddRange(o.Components);
+            var to = comps.Count;
+            try
             {
-                if (!c.IsAlive) continue;
-                if (on)
+                for (var i = from; i < to; i++)
                 {
-                    if (c is Behaviour b) { if (!b.Created) Create(b); else if (b.Enabled) CallEnable(b); }
-                    else Create(c);
-                }
-                else if (c is Behaviour b)
-                {
-                    CallDisable(b);
-                    b.StopAllRoutines(); // deactivation ends routines; delayed calls go on
+                    var c = comps[i];
+                    if (!c.IsAlive) continue;
+                    if (on)
+                    {
+                        if (c is Behaviour b) { if (!b.Created) Create(b); else if (b.Enabled) CallEnable(b); }
+                        else Create(c);
+                    }
+                    else if (c is Behaviour b)
+                    {
+                        CallDisable(b);
+                        b.StopAllRoutines(); // deactivation ends routines; delayed calls go on
+                    }
                 }
             }
-            foreach (var child in o.Node.Children.ToArray()) Walk(child.Object, on);
+            finally { comps.RemoveRange(from, comps.Count - from); }
+            var nodes = _walkChildren;
+            var first = nodes.Count;
+            nodes.AddRange(o.Node.Children);
+            var last = nodes.Count;
+            try
+            {
+                for (var i = first; i < last; i++) Walk(nodes[i].Object, on);
+            }
+            finally { nodes.RemoveRange(first, nodes.Count - first); }
         }
     }
+
+    readonly List<Component> _walkComponents = new();
+    readonly List<SceneNode> _walkChildren = new();
 
     internal void MarkSurvivor(SceneObject obj)
     {

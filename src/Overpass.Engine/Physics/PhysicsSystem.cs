@@ -193,11 +193,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
+    // Indexed walks: a foreach over the read-only lists would make an enumerator per object on every switch.
     void MarkSubtree(SceneObject o)
     {
-        foreach (var c in o.Components)
-            if (c is Collider or Rigidbody) MarkDirty(c);
-        foreach (var child in o.Node.Children) MarkSubtree(child.Object);
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider or Rigidbody) MarkDirty(comps[i]);
+        var children = o.Node.Children;
+        for (var i = 0; i < children.Count; i++) MarkSubtree(children[i].Object);
     }
 
     internal void MarkDirty(Component c)
@@ -211,9 +214,11 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     void MarkCollidersBelow(SceneObject o)
     {
-        foreach (var c in o.Components)
-            if (c is Collider && _dirtySet.Add(c)) _dirty.Add(c);
-        foreach (var child in o.Node.Children) MarkCollidersBelow(child.Object);
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c && _dirtySet.Add(c)) _dirty.Add(c);
+        var children = o.Node.Children;
+        for (var i = 0; i < children.Count; i++) MarkCollidersBelow(children[i].Object);
     }
 
     /// <summary>Applies pending component changes and script moves; queries call it so they see the scene as it is now.</summary>

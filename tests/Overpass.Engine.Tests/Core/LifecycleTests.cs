@@ -56,6 +56,43 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("disable", r.Calls[^1]);
     }
 
+    sealed class Switches : Behaviour
+    {
+        public int Enables, Disables;
+        public SceneObject? Other; // switched along with this one, from inside its hooks
+        protected override void OnEnable() { Enables++; Other?.SetActive(true); }
+        protected override void OnDisable() { Disables++; Other?.SetActive(false); }
+    }
+
+    [Fact]
+    public void Switching_a_tree_reaches_every_hook_when_a_hook_switches_another_tree_and_allocates_nothing_once_warm()
+    {
+        var other = new SceneObject("other");
+        var otherRoot = other.AddComponent<Switches>();
+        var otherChild = new SceneObject("other child", other.Node).AddComponent<Switches>();
+        other.SetActive(false);
+        var panel = new SceneObject("panel");
+        var switcher = panel.AddComponent<Switches>();
+        switcher.Other = other;
+        var sibling = panel.AddComponent<Switches>();
+        var child = new SceneObject("child", panel.Node).AddComponent<Switches>();
+        void Cycles(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                panel.SetActive(false);
+                panel.SetActive(true);
+            }
+        }
+        Cycles(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycles(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Each once at creation and on every cycle; the first cycle finds the other tree already off.
+        Assert.All([switcher, sibling, child, otherRoot, otherChild], s => Assert.Equal((14, 13), (s.Enables, s.Disables)));
+        Assert.True(other.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Components_added_during_update_start_on_the_next_frame()
     {

@@ -54,12 +54,12 @@ public sealed class LogBookTests : IDisposable
     {
         using var log = new LogBook(echo: false) { Capacity = 600 };
         log.OpenFile(LogFile);
-        for (var i = 0; i < 300; i++) log.Write(LogLevel.Detail, ".........hitnow..........");
+        for (var i = 0; i < 100; i++) log.Write(LogLevel.Detail, ".........hitnow..........");
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 2000; i++) log.Write(LogLevel.Detail, ".........hitnow..........");
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(log.Lines.Count, 300, 600);
-        Assert.Equal(2301, File.ReadAllLines(LogFile).Length);
+        Assert.Equal(2101, File.ReadAllLines(LogFile).Length);
     }
 
     [Fact]
