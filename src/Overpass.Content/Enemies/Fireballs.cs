@@ -23,7 +23,12 @@ public static class Fireballs
 
     static readonly Lazy<Material> Core = new(() => new Material(Shader.Unlit, "Fireball core") { Color = new Color(1f, 0.85f, 0.4f) });
 
-    public static Func<SceneObject> Template(HeathManager? target) => () => Make(target);
+    public static Func<SceneObject> Template(HeathManager? target)
+    {
+        // The roar is synthesised on first use: made with the level, the first breath in the fight does not stall on it.
+        _ = GameSounds.Fireball;
+        return () => Make(target);
+    }
 
     static SceneObject Make(HeathManager? target)
     {

@@ -3,7 +3,7 @@ namespace Overpass.Engine.Animation;
 /// <summary>The events a frame's playback passed, in order, kept until the animator dispatches them.</summary>
 public sealed class AnimationEventQueue
 {
-    readonly List<(AnimationClip clip, AnimationEvent e)> _pending = new();
+    readonly List<(AnimationClip clip, AnimationEvent e)> _pending = new(4); // sized now, not at the first event in play
 
     public int Count => _pending.Count;
     public (AnimationClip clip, AnimationEvent e) this[int index] => _pending[index];

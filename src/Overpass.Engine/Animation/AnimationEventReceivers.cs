@@ -33,6 +33,19 @@ public static class AnimationEventReceivers
             Log.Warning($"Animation event \"{e.FunctionName}\" of clip \"{clip.Name}\" on \"{target.Name}\" has no receiver");
     }
 
+    /// <summary>
+    /// Looks up (and compiles) now the receivers the clips' events will need on <paramref name="target"/>'s
+    /// behaviours, so the first swing or footstep in play does not pay for reflection and compilation.
+    /// </summary>
+    public static void Prepare(SceneObject target, List<AnimationClip> clips)
+    {
+        var comps = target.Components;
+        foreach (var clip in clips)
+            for (var k = 0; k < clip.Events.Count; k++)
+                for (var i = 0; i < comps.Count; i++)
+                    if (comps[i] is Behaviour b) Find(b.GetType(), clip.Events[k].FunctionName);
+    }
+
     /// <summary>(behaviour, event) => ((T)behaviour).Method(the event's argument of the method's type).</summary>
     static Action<Behaviour, AnimationEvent> Compile(Type type, MethodInfo m)
     {

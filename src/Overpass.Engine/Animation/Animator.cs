@@ -184,8 +184,10 @@ public sealed class Animator : Behaviour
         _bound = true;
         _renderers.Clear();
         Object.CollectInChildren(_renderers, includeInactive: true);
-        _pose.Bind(Node, _controller!.AllClips(), Parameters);
+        var clips = _controller!.AllClips();
+        _pose.Bind(Node, clips, Parameters);
         _ik.Bind(Node, Rig);
+        AnimationEventReceivers.Prepare(Object, clips);
     }
 
     void MoveRoot(Vector3 localDelta, float turnDegrees, float dt)

@@ -9,7 +9,7 @@ namespace Overpass.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    Particle[] _particles = new Particle[64];
+    Particle[] _particles = [];
     int _alive;
     float _cycleTime, _rateCarry, _distanceCarry;
     int _nextBurst;
@@ -153,7 +153,7 @@ public sealed class ParticleSystem : Renderer
     void Spawn(Vector3 origin, Quaternion rot)
     {
         if (_alive >= MaxParticles) return;
-        if (_alive == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+        if (_alive == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(_particles.Length * 2, SteadyCount())));
         var dir = Vector3.Transform(ConeDirection(), rot);
         var offset = ShapeRadius > 0 ? RandomInSphere() * ShapeRadius : Vector3.Zero;
         _particles[_alive++] = new Particle
@@ -164,6 +164,15 @@ public sealed class ParticleSystem : Renderer
             StartSize = Range(SizeMin, SizeMax),
             Rotation = Range(0, MathF.Tau),
         };
+    }
+
+    // About how many live at once from the rate and bursts: the buffer takes that size on the first spawn instead of
+    // growing in play (trails by distance may still need more).
+    int SteadyCount()
+    {
+        var count = RateOverTime * LifetimeMax;
+        foreach (var b in Bursts) count += b.Count;
+        return count > 0 ? (int)MathF.Min(MathF.Ceiling(count * 1.1f) + 4, 1 << 16) : 16; // false for NaN too
     }
 
     // A direction within the cone around -Z (the node's forward).

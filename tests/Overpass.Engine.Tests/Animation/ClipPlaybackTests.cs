@@ -139,6 +139,26 @@ public sealed class ClipPlaybackTests : IDisposable
         Assert.Equal(1, r.Steps);
     }
 
+    // Used by one test only: its receiver is compiled nowhere else in the run.
+    sealed class FirstSwing : Behaviour
+    {
+        public int Swings;
+        public void Slash() => Swings++;
+    }
+
+    [Fact]
+    public void The_first_event_in_play_allocates_nothing_as_its_receiver_was_made_when_the_animator_bound()
+    {
+        var r = _body.AddComponent<FirstSwing>();
+        Run(Swing(loop: true).AddEvent(0.5f, "Slash"));
+        _host.StepSeconds(0.3f);
+        Assert.Equal(0, r.Swings);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepSeconds(0.4f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, r.Swings);
+    }
+
     [Fact]
     public void An_event_passes_its_argument_and_a_missing_receiver_is_logged_once()
     {
