@@ -30,6 +30,12 @@ public sealed class SceneNode
     /// <summary>Bumped on every change of this node or an ancestor; renderers and physics use it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Colliders on this node that stand on their own body: told when the node moves, so physics looks only at
+    /// those that moved instead of at every static collider before each query.
+    /// </summary>
+    internal int MoveWatchers;
+
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
@@ -245,6 +251,7 @@ public sealed class SceneNode
     {
         Version++;
         _worldDirty = true;
+        if (MoveWatchers > 0) Physics.Collider.NodeMoved(Object);
         for (var i = 0; i < _children.Count; i++) _children[i].Touch();
     }
 

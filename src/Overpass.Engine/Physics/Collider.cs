@@ -49,6 +49,14 @@ public abstract class Collider : Component
         return Vector3.Clamp(position, b.Min, b.Max);
     }
 
+    /// <summary>The node of <paramref name="o"/> moved: its colliders on their own bodies go on their system's list.</summary>
+    internal static void NodeMoved(SceneObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { InWorld: true, Attached: null, System: { } system } col) system.QueueMoved(col);
+    }
+
     // --- engine side ---
 
     internal PhysicsSystem? System;
@@ -59,6 +67,7 @@ public abstract class Collider : Component
     internal bool InWorld;
     internal Vector3 BuiltScale;
     internal int SyncedVersion = -1;
+    internal bool MoveQueued;                        // in its system's list of moved colliders
     internal int TriggerTestedVersion = -1;         // a trigger's node version at its last overlap tests
 
     // Read by the broad-phase filter, which may run off the main thread: plain copies, no object graph walks.

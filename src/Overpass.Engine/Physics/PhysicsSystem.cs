@@ -28,6 +28,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<FixedJoint> _joints = new();
     readonly List<Collider> _triggers = new();
     readonly List<Collider> _kinematicColliders = new();
+    readonly List<Collider> _moved = new();
     readonly HashSet<Component> _dirtySet = new();
     readonly List<Component> _dirty = new();
     readonly ContactTracker _contacts;
@@ -203,6 +204,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         for (var i = 0; i < children.Count; i++) MarkSubtree(children[i].Object);
     }
 
+    internal void QueueMoved(Collider col)
+    {
+        if (col.MoveQueued) return;
+        col.MoveQueued = true;
+        _moved.Add(col);
+    }
+
     internal void MarkDirty(Component c)
     {
         var owner = c switch { Collider col => col.System, Rigidbody rb0 => rb0.System, _ => null };
@@ -328,6 +336,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             body.Orientation = q.J();
             body.MotionType = col.OwnsKinematicBody ? MotionType.Kinematic : MotionType.Static;
             col.Attached = null;
+            col.Node.MoveWatchers++;
             if (col.OwnsKinematicBody) _kinematicColliders.Add(col);
         }
 
@@ -374,6 +383,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             WakeAround(col);
             _world.Remove(body);
             _kinematicColliders.Remove(col);
+            col.Node.MoveWatchers--;
         }
         _triggers.Remove(col);
         col.Shapes = null;
@@ -474,8 +484,11 @@ public sealed partial class PhysicsSystem : EngineSystem
             body.Orientation = node.Rotation.J();
             rb.WakeUp();
         }
-        foreach (var col in _colliders)
+        // Only colliders whose nodes moved since the last sync (a collider on a rigid body moves with its body).
+        for (var i = 0; i < _moved.Count; i++)
         {
+            var col = _moved[i];
+            col.MoveQueued = false;
             if (!col.InWorld || col.Attached is not null || col.Node.Version == col.SyncedVersion) continue;
             if (col.Node.LossyScale != col.BuiltScale)
             {
@@ -493,6 +506,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             col.Body.Orientation = col.Node.Rotation.J();
             WakeAround(col);
         }
+        _moved.Clear();
     }
 
     /// <summary>The object's pose for a new body; a broken one is logged and replaced by the origin.</summary>
