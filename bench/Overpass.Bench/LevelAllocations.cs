@@ -34,6 +34,13 @@ internal static class LevelAllocations
             UIManager.Instance!.ObjOK();
             stage.PlacePlayer();
             for (var i = 0; i < 120; i++) host.Frame(1f / 60f);
+            // Paced as the `levels` run paces it, so the same frames are measured on optimised code.
+            var warm = System.Diagnostics.Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < 2)
+            {
+                host.Frame(1f / 60f);
+                Thread.Sleep(8);
+            }
             ledger.On = true;
             var lines = host.LogBook.Lines.Count;
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -10,6 +10,7 @@ namespace Overpass.Engine.Rendering;
 public sealed class ParticleSystem : Renderer
 {
     Particle[] _particles = [];
+    bool _sized;
     int _alive;
     float _cycleTime, _rateCarry, _distanceCarry;
     int _nextBurst;
@@ -94,6 +95,7 @@ public sealed class ParticleSystem : Renderer
         if (dt <= 0) return;
         Age(dt);
         if (!IsPlaying) return;
+        if (!_sized) Size();
 
         var origin = Node.Position;
         var rot = Node.Rotation;
@@ -166,8 +168,16 @@ public sealed class ParticleSystem : Renderer
         };
     }
 
-    // About how many live at once from the rate and bursts: the buffer takes that size on the first spawn instead of
-    // growing in play (trails by distance may still need more).
+    // About how many live at once from the rate and bursts: the buffer takes that size on the first step it plays
+    // (for a scene's systems, as it loads; settings are made after the component is added, so not at once) instead of
+    // growing in play. Trails by distance and explicit emits may still need more.
+    void Size()
+    {
+        _sized = true;
+        var want = Math.Max(0, Math.Min(MaxParticles, SteadyCount()));
+        if (_particles.Length < want) Array.Resize(ref _particles, want);
+    }
+
     int SteadyCount()
     {
         var count = RateOverTime * LifetimeMax;

@@ -23,6 +23,20 @@ public class ParticleTests
     }
 
     [Fact]
+    public void A_dense_stream_set_up_after_it_was_added_fills_without_allocating_after_its_first_step()
+    {
+        using var host = new HeadlessHost();
+        var ps = new SceneObject("Fireball flames").AddComponent<ParticleSystem>();
+        ParticleEffects.Fire(ps);
+        ps.RateOverTime = 120; // set after the component woke and started playing, as the fireball sets it
+        ps.Simulate(0.02f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) ps.Simulate(0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(ps.ParticleCount, 60, ps.MaxParticles);
+    }
+
+    [Fact]
     public void Continuous_emission_follows_the_rate_until_stopped()
     {
         using var host = new HeadlessHost();
