@@ -8,6 +8,9 @@ public sealed class World
 {
     internal readonly List<SceneObject> Objects = new();
     internal readonly List<Behaviour> Behaviours = new();
+    // The behaviours whose type has a frame-loop hook, in the same order: the loops walk these, not every renderer.
+    internal readonly List<Behaviour> LoopBehaviours = new();
+    const FrameHooks LoopHooks = FrameHooks.FixedUpdate | FrameHooks.Update | FrameHooks.LateUpdate | FrameHooks.OnGui;
     internal readonly List<Behaviour> PendingStart = new();
     internal readonly List<Routine> Routines = new();
     internal readonly List<Invocation> Invocations = new();
@@ -104,7 +107,7 @@ public sealed class World
     {
         if (c.Object.IsStaged) return; // announced when its scene is adopted
         Announce(c);
-        if (c is Behaviour b) Behaviours.Add(b);
+        if (c is Behaviour b) Track(b);
         if (c.Object.ActiveInHierarchy) Create(c);
     }
 
@@ -128,7 +131,7 @@ public sealed class World
             {
                 if (!c.IsAlive) continue;
                 Announce(c);
-                if (c is Behaviour b) Behaviours.Add(b);
+                if (c is Behaviour b) Track(b);
             }
         }
         foreach (var o in staged)
@@ -319,9 +322,16 @@ public sealed class World
         ComponentRemoved?.Invoke(c);
     }
 
+    void Track(Behaviour b)
+    {
+        Behaviours.Add(b);
+        if (b.Takes(LoopHooks)) LoopBehaviours.Add(b);
+    }
+
     void Compact()
     {
         Behaviours.RemoveAll(b => !b.IsAlive);
+        LoopBehaviours.RemoveAll(b => !b.IsAlive);
         PendingStart.RemoveAll(b => !b.IsAlive);
         _behavioursDirty = false;
     }
@@ -348,6 +358,7 @@ public sealed class World
         }
         Objects.Clear();
         Behaviours.Clear();
+        LoopBehaviours.Clear();
         PendingStart.Clear();
         Routines.Clear();
         Invocations.Clear();

@@ -71,12 +71,12 @@ public sealed class GameLoop
 
     void ForEachStarted(Hook hook)
     {
-        var list = _world.Behaviours;
+        var list = _world.LoopBehaviours;
+        var flag = Flag(hook);
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            // Most behaviours (renderers, cameras, colliders) have none of these hooks: skip them before anything else.
-            if (!b.Takes(Flag(hook)) || !b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.Takes(flag) || !b.Started || !b.IsActiveAndEnabled) continue;
             try
             {
                 switch (hook)
