@@ -507,14 +507,15 @@ public sealed class CityBuilder
         props.SetFloat("_Glossiness", 0f);
         var roads = new Material(Shader.Lit, "City roads") { MainTexture = CityTextures.Road(Asphalt, Paint, Yellow) };
         roads.SetFloat("_Glossiness", 0f);
-        Add(root, _ground.BuildShared(), props);
-        Add(root, _props.BuildShared(), props, PropDistance);
-        Add(root, _roofs.BuildShared(), props, RoofDetailDistance);
-        Add(root, _roads.BuildShared(), roads);
+        // Occluders first: walls and props hide much of the ground, which a software rasteriser then need not shade.
         Add(root, _storefronts.BuildShared(), Facade("City storefront", CityTextures.Storefront(), 0.7f));
         Add(root, _facades[0].BuildShared(), Facade("City punched", CityTextures.Facade(CityTextures.Style.Punched, _o.Seed), 0.9f));
         Add(root, _facades[1].BuildShared(), Facade("City ribbon", CityTextures.Facade(CityTextures.Style.Ribbon, _o.Seed + 1), 0.9f));
         Add(root, _facades[2].BuildShared(), Facade("City curtain", CityTextures.Facade(CityTextures.Style.Curtain, _o.Seed + 2), 1f));
+        Add(root, _props.BuildShared(), props, PropDistance);
+        Add(root, _roofs.BuildShared(), props, RoofDetailDistance);
+        Add(root, _ground.BuildShared(), props);
+        Add(root, _roads.BuildShared(), roads);
         var water = new Material(Shader.Lit, "City water") { Color = new Color(0.16f, 0.3f, 0.34f), MainTexture = CityTextures.Mirror() };
         water.SetFloat("_Glossiness", 0.85f);
         Add(root, _water.BuildShared(), water);
