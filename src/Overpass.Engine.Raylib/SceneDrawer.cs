@@ -121,8 +121,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     GpuShader ProgramFor(Renderer r, EngineMaterial mat, RenderView view, bool skinned)
     {
         var kind = skinned ? SkinnedKind(mat.Shader) : mat.Shader.Kind;
-        if (kind == ShaderKind.Custom) return skinned ? SkinnedCustomFor(mat.Shader) : ShaderFor(mat.Shader);
-        if (kind == ShaderKind.Sky) return ShaderFor(mat.Shader);
+        if (OwnProgram(mat.Shader, kind, skinned) is { } own) return own;
         var env = view.Environment;
         var features = MaterialFeatures.Of(mat);
         if (env.Fog && view.Camera.Fog && env.FogMode == FogMode.ExponentialSquared) features |= SurfaceFeatures.ExpFog;
@@ -134,6 +133,13 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         return _programs.Get(kind, features, skinned);
     }
 
+    /// <summary>The program of a shader that is not a built-in surface (a custom one, the sky); null for the built-in ones.</summary>
+    GpuShader? OwnProgram(EngineShader shader, ShaderKind kind, bool skinned) => kind switch
+    {
+        ShaderKind.Custom => skinned ? SkinnedCustomFor(shader) : ShaderFor(shader),
+        ShaderKind.Sky => ShaderFor(shader),
+        _ => null,
+    };
 
     GpuShader Compile(string name, string vs, string fs, ShaderKind kind, bool skinned = false)
     {
@@ -169,8 +175,8 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
         if (_sky is null || !IsValid(_sky)) failed.Add(EngineShader.Sky.Name);
         foreach (var shader in shaders)
         {
-            if (shader.Kind == ShaderKind.Sky) continue;
-            if (shader.Kind is ShaderKind.Lit or ShaderKind.Unlit) continue;
+            // The sky is checked above, the built-in surfaces with every feature set below.
+            if (shader.Kind != ShaderKind.Custom) continue;
             if (!IsValid(ShaderFor(shader))) failed.Add(shader.Name);
             if (SkinnedKind(shader) == ShaderKind.Custom && !IsValid(SkinnedCustomFor(shader))) failed.Add(shader.Name + " (skinned)");
         }
@@ -218,12 +224,7 @@ public sealed unsafe class SceneDrawer : ISceneDrawer, IDisposable
     void PreloadProgram(EngineMaterial mat, bool skinned)
     {
         var kind = skinned ? SkinnedKind(mat.Shader) : mat.Shader.Kind;
-        if (kind is not (ShaderKind.Lit or ShaderKind.Unlit))
-        {
-            if (skinned && kind == ShaderKind.Custom) SkinnedCustomFor(mat.Shader);
-            else ShaderFor(mat.Shader);
-            return;
-        }
+        if (OwnProgram(mat.Shader, kind, skinned) is not null) return;
         var features = MaterialFeatures.Of(mat);
         _programs.Get(kind, features, skinned);
         if (kind == ShaderKind.Lit) _programs.Get(kind, features | SurfaceFeatures.PointLights, skinned);
